@@ -1,0 +1,48 @@
+namespace Tidewell.Engine;
+
+public sealed class WindowOptions
+{
+    public string Title { get; set; } = "Tidewell";
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Resizable { get; set; } = true;
+    public bool Undecorated { get; set; }
+    public bool Hidden { get; set; }
+    public bool HighDpi { get; set; }
+    public bool VSync { get; set; }
+    public bool Transparent { get; set; }
+    public int MinWidth { get; set; } = 320;
+    public int MinHeight { get; set; } = 180;
+}
+
+/// <summary>
+/// A frame backend: opens the surface, gathers input, waits for the next frame and presents.
+/// The headless backend does all of this without a window and with a stepped clock.
+/// </summary>
+public interface IBackend : IDisposable
+{
+    string Name { get; }
+    bool IsHeadless { get; }
+    IClock Clock { get; }
+    IGraphics Graphics { get; }
+
+    void Open(WindowOptions options);
+    /// <summary>True once the user asked the window to close.</summary>
+    bool ShouldClose { get; }
+    bool IsFocused { get; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>
+    /// Waits until <paramref name="untilSeconds"/> on <see cref="Clock"/>, gathering input
+    /// (about every 10 ms) into <paramref name="input"/> meanwhile; returns at once when the
+    /// time has passed. Presses seen while waiting stay latched until the next frame begins.
+    /// </summary>
+    void WaitAndPoll(double untilSeconds, InputState input);
+
+    void BeginDraw();
+    void EndDraw();
+
+    /// <summary>Writes what was last drawn to a PNG file at a full path of the caller's choosing.</summary>
+    bool CaptureScreen(string pngPath);
+}

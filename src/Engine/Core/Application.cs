@@ -1,0 +1,128 @@
+using System.Reflection;
+
+namespace Tidewell.Engine;
+
+/// <summary>
+/// Process-wide facts and controls: is the loop running, quitting, focus, frame rate,
+/// version and the data folders.
+/// </summary>
+public static class Application
+{
+    /// <summary>True only while a frame loop runs; singletons yield nothing outside it.</summary>
+    public static bool IsPlaying { get; internal set; }
+    public static bool IsQuitting { get; internal set; }
+    public static bool IsFocused { get; internal set; } = true;
+    public static bool RunInBackground { get; set; } = true;
+
+    /// <summary>Frames per second the loop aims for; -1 or 0 means uncapped.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The loop's real-time clock.</summary>
+    public static IClock? Clock { get; internal set; }
+
+    public static string ProductName { get; set; } = "Tidewell";
+
+    static string? _version;
+    /// <summary>The version from the game assembly, e.g. "1.0.0".</summary>
+    public static string Version
+    {
+        get => _version ??= ReadVersion();
+        set => _version = value;
+    }
+
+    static string ReadVersion()
+    {
+        var asm = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        var v = info ?? asm.GetName().Version?.ToString(3) ?? "1.0.0";
+        int plus = v.IndexOf('+');
+        return plus >= 0 ? v[..plus] : v;
+    }
+
+    /// <summary>Raised once when the application quits (after components' quit hooks).</summary>
+    public static event Action? Quitting;
+    /// <summary>Raised when window focus changes.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Asks the running loop to stop at the end of the frame.</summary>
+    public static void Quit()
+    {
+        QuitRequested = true;
+    }
+
+    internal static bool QuitRequested { get; set; }
+
+    internal static void RaiseQuitting()
+    {
+        try { Quitting?.Invoke(); } catch (Exception e) { Log.Exception(e, "quit handler"); }
+    }
+
+    internal static void SetFocus(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        try { FocusChanged?.Invoke(focused); } catch (Exception e) { Log.Exception(e, "focus handler"); }
+    }
+
+    // ---- data folders -------------------------------------------------------------
+
+    static string? _persistent, _appData, _streaming, _cache;
+
+    /// <summary>
+    /// Where saves live: $XDG_DATA_HOME/Tidewell (default ~/.local/share/Tidewell).
+    /// TIDEWELL_HOME moves every data folder under one root (tests and portable runs).
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get => _persistent ??= Ensure(Path.Combine(Root("XDG_DATA_HOME", ".local/share"), ProductName));
+        set => _persistent = Ensure(value);
+    }
+
+    /// <summary>Where settings live: $XDG_CONFIG_HOME/Tidewell (default ~/.config/Tidewell).</summary>
+    public static string DataPath
+    {
+        get => _appData ??= Ensure(Path.Combine(Root("XDG_CONFIG_HOME", ".config"), ProductName));
+        set => _appData = Ensure(value);
+    }
+
+    /// <summary>Logs and other throw-away files: $XDG_STATE_HOME/Tidewell.</summary>
+    public static string StatePath
+    {
+        get => _cache ??= Ensure(Path.Combine(Root("XDG_STATE_HOME", ".local/state"), ProductName));
+        set => _cache = Ensure(value);
+    }
+
+    /// <summary>Read-only files shipped beside the executable.</summary>
+    public static string StreamingAssetsPath
+    {
+        get => _streaming ??= Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        set => _streaming = value;
+    }
+
+    static string Root(string xdgVar, string homeRelative)
+    {
+        var home = Environment.GetEnvironmentVariable("TIDEWELL_HOME");
+        if (!string.IsNullOrEmpty(home))
+            return Path.Combine(home, xdgVar switch
+            {
+                "XDG_DATA_HOME" => "data",
+                "XDG_CONFIG_HOME" => "config",
+                _ => "state",
+            });
+        var xdg = Environment.GetEnvironmentVariable(xdgVar);
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
+        var user = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(user)) user = Path.GetTempPath();
+        return Path.Combine(user, homeRelative);
+    }
+
+    static string Ensure(string dir)
+    {
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) { Log.Warning($"cannot create folder {dir}: {e.Message}"); }
+        return dir;
+    }
+
+    /// <summary>Forgets every cached folder so the next read looks again (tests).</summary>
+    public static void ResetPaths() { _persistent = _appData = _streaming = _cache = null; }
+}
