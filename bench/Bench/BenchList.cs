@@ -1,0 +1,9 @@
+namespace Tidewell.Bench;
+
+/// <summary>Every benchmark, by name. Add a line here for a new one.</summary>
+static class BenchList
+{
+    public static void RegisterAll()
+    {
+    }
+}
