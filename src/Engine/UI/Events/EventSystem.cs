@@ -124,7 +124,7 @@ public sealed class EventSystem : Behaviour
         data.Hovered.RemoveAll(g => !IsAlive(g));
         if (newEnter == null || data.PointerEnter == null)
         {
-            foreach (var h in data.Hovered.ToArray()) ExecuteEvents.Execute<IPointerExitHandler>(h, x => x.OnPointerExit(data));
+            for (int i = data.Hovered.Count - 1; i >= 0; i--) ExecuteEvents.Execute<IPointerExitHandler>(data.Hovered[i], x => x.OnPointerExit(data)); // innermost first
             data.Hovered.Clear();
             if (newEnter == null) { data.PointerEnter = null; return; }
         }

@@ -208,11 +208,11 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     // ---- pointer ----------------------------------------------------------------------
 
-    bool LocalCursor(PointerEventData e, out Vector2 local)
+    bool LocalCursor(Vector2 screen, out Vector2 local)
     {
         local = default;
         var canvas = GameObject.GetComponentInParent<Canvas>();
-        return canvas != null && RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, e.Position, canvas, out local);
+        return canvas != null && RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, screen, canvas, out local);
     }
 
     public virtual void OnInitializePotentialDrag(PointerEventData e)
@@ -224,7 +224,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (e.Button != MouseButton.Left || !IsActiveAndEnabled || Content == null) return;
         UpdateBounds();
-        if (!LocalCursor(e, out _pointerStart)) return;
+        // Measured from the press, so the content stays under the pointer once the drag threshold is passed.
+        if (!LocalCursor(e.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -232,7 +233,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public virtual void OnDrag(PointerEventData e)
     {
         if (!_dragging || e.Button != MouseButton.Left || !IsActiveAndEnabled || Content == null) return;
-        if (!LocalCursor(e, out var cursor)) return;
+        if (!LocalCursor(e.Position, out var cursor)) return;
         UpdateBounds();
         var position = _contentStart + (cursor - _pointerStart);
         var offset = CalculateOffset(position - Content.AnchoredPosition);
