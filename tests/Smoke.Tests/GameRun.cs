@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Tidewell.SmokeTests;
+
+/// <summary>One run of the built game executable, under a private X server.</summary>
+sealed record GameRunResult(int ExitCode, string StdOut, string StdErr, bool TimedOut)
+{
+    public IEnumerable<string> ErrorLines =>
+        StdErr.Split('\n').Concat(StdOut.Split('\n')).Where(l => l.Contains("[error]", StringComparison.Ordinal));
+
+    public override string ToString() => $"exit {ExitCode}{(TimedOut ? " (timed out)" : "")}\n--- stderr\n{StdErr}\n--- stdout\n{StdOut}";
+}
+
+static class GameRun
+{
+#if DEBUG
+    const string Configuration = "Debug";
+#else
+    const string Configuration = "Release";
+#endif
+
+    /// <summary>The repository root, found by walking up from the test's build folder.</summary>
+    public static string RepoRoot { get; } = FindRepoRoot();
+
+    /// <summary>The game built in the same configuration as these tests.</summary>
+    public static string GameDll => Path.Combine(RepoRoot, "src", "Game", "bin", Configuration, "net10.0", "Tidewell.dll");
+
+    static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tidewell.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>A fresh folder for one test's files, under the system temp folder.</summary>
+    public static string NewWorkDir(string name)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tidewell-smoke", $"{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>
+    /// Runs the game with <paramref name="args"/> under xvfb-run (1280x720x24), its data folders in
+    /// <paramref name="home"/>. With <paramref name="withDisplay"/> false it runs with no display at all.
+    /// </summary>
+    public static GameRunResult Run(string home, IEnumerable<string> args, bool withDisplay = true, double timeoutSeconds = 25)
+    {
+        Assert.True(File.Exists(GameDll), $"the game is not built: {GameDll}");
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = home,
+        };
+        if (withDisplay)
+        {
+            psi.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["TIDEWELL_HOME"] = home;
+
+        using var process = new Process { StartInfo = psi };
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        try { process.Start(); }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"cannot start {psi.FileName} (is xvfb installed?): {e.Message}", e);
+        }
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        bool done = process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds));
+        if (!done)
+        {
+            try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            process.WaitForExit(5000);
+        }
+        else process.WaitForExit();
+        lock (stdout) lock (stderr)
+            return new GameRunResult(done ? process.ExitCode : -1, stdout.ToString(), stderr.ToString(), !done);
+    }
+}
