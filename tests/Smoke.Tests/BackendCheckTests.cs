@@ -36,17 +36,20 @@ public class BackendCheckTests
         Assert.True(fish, "no fish texel on its row");
     }
 
-    [Fact]
-    public void Without_a_display_it_logs_an_error_and_exits_instead_of_crashing()
+    [Theory]
+    [InlineData(null, null, "no display")]
+    [InlineData(":987", null, "cannot be opened")]
+    [InlineData(null, "wayland-0", "DISPLAY is not")]
+    public void Without_a_usable_display_it_logs_an_error_and_exits_instead_of_crashing(string? display, string? wayland, string why)
     {
         string home = GameRun.NewWorkDir("nodisplay");
         string shot = Path.Combine(home, "frame.png");
 
-        var run = GameRun.Run(home, ["--backend-selftest", shot], withDisplay: false);
+        var run = GameRun.Run(home, ["--backend-selftest", shot], displayEnv: (display, wayland));
 
         Assert.False(run.TimedOut, run.ToString());
-        Assert.Equal(3, run.ExitCode);
-        Assert.Contains(run.ErrorLines, l => l.Contains("no display"));
+        Assert.True(run.ExitCode == 3, run.ToString());
+        Assert.Contains(run.ErrorLines, l => l.Contains(why));
         Assert.False(File.Exists(shot));
     }
 }

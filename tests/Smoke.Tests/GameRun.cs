@@ -43,9 +43,11 @@ static class GameRun
 
     /// <summary>
     /// Runs the game with <paramref name="args"/> under xvfb-run (1280x720x24), its data folders in
-    /// <paramref name="home"/>. With <paramref name="withDisplay"/> false it runs with no display at all.
+    /// <paramref name="home"/>. Given <paramref name="displayEnv"/>, it runs without Xvfb and with
+    /// DISPLAY and WAYLAND_DISPLAY set to those values (null leaves a variable unset).
     /// </summary>
-    public static GameRunResult Run(string home, IEnumerable<string> args, bool withDisplay = true, double timeoutSeconds = 25)
+    public static GameRunResult Run(string home, IEnumerable<string> args,
+        (string? Display, string? Wayland)? displayEnv = null, double timeoutSeconds = 25)
     {
         Assert.True(File.Exists(GameDll), $"the game is not built: {GameDll}");
         var psi = new ProcessStartInfo
@@ -55,7 +57,7 @@ static class GameRun
             UseShellExecute = false,
             WorkingDirectory = home,
         };
-        if (withDisplay)
+        if (displayEnv == null)
         {
             psi.FileName = "xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
@@ -65,6 +67,8 @@ static class GameRun
             psi.FileName = "dotnet";
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
+            if (displayEnv.Value.Display != null) psi.Environment["DISPLAY"] = displayEnv.Value.Display;
+            if (displayEnv.Value.Wayland != null) psi.Environment["WAYLAND_DISPLAY"] = displayEnv.Value.Wayland;
         }
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -42,18 +42,16 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Textures currently held on the GPU.</summary>
     public int UploadedTextures => _textures.Count;
 
-    /// <summary>True when an X11 or Wayland display is named in the environment.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a display is there to open a window on.</summary>
+    public static bool HasDisplay() => DisplayProbe.WhyNoDisplay() == null;
 
     public void Open(WindowOptions options)
     {
         if (_open) throw new InvalidOperationException("the window is already open");
-        // raylib aborts the whole process when it finds no display, so look first.
-        if (!HasDisplay())
+        // raylib crashes the whole process when it finds no display, so look first.
+        if (DisplayProbe.WhyNoDisplay() is string why)
         {
-            const string msg = "cannot open a window: no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            string msg = "cannot open a window: " + why;
             Log.Error(msg);
             throw new InvalidOperationException(msg);
         }

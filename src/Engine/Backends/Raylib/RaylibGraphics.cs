@@ -11,6 +11,7 @@ sealed class RaylibGraphics : IGraphics
     readonly RaylibTextures _textures;
     readonly List<RectF> _clips = new();
     BlendMode _blend = BlendMode.Alpha;
+    bool _inFrame, _warnedOutside;
 
     public RaylibGraphics(RaylibTextures textures) => _textures = textures;
 
@@ -21,6 +22,7 @@ sealed class RaylibGraphics : IGraphics
     /// <summary>Resets per-frame state at the start of a frame.</summary>
     internal void BeginFrame()
     {
+        _inFrame = true;
         DrawCalls = 0;
         _clips.Clear();
         _blend = BlendMode.Alpha;
@@ -37,16 +39,31 @@ sealed class RaylibGraphics : IGraphics
             Raylib.EndScissorMode();
         }
         if (_blend != BlendMode.Alpha) SetBlendMode(BlendMode.Alpha);
+        _inFrame = false;
+    }
+
+    /// <summary>Drawing outside a frame (or with the window closed) would crash raylib, so it is dropped.</summary>
+    bool Drawing()
+    {
+        if (_inFrame) return true;
+        if (!_warnedOutside)
+        {
+            _warnedOutside = true;
+            Log.Warning("drawing outside a frame is ignored");
+        }
+        return false;
     }
 
     public void Clear(Color color)
     {
+        if (!Drawing()) return;
         Raylib.ClearBackground(ToRl(color));
         DrawCalls++;
     }
 
     public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
     {
+        if (!Drawing()) return;
         if (!_textures.TryGet(texture, out var gpu)) return;
         // raylib places the origin point at dest's position; ours is relative to dest's top left.
         var rlDest = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
@@ -56,6 +73,7 @@ sealed class RaylibGraphics : IGraphics
 
     public void DrawTextureQuad(Texture2D texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
     {
+        if (!Drawing()) return;
         if (!_textures.TryGet(texture, out var gpu)) return;
         float w = gpu.Width, h = gpu.Height;
         float u0 = source.x / w, v0 = source.y / h;
@@ -79,37 +97,42 @@ sealed class RaylibGraphics : IGraphics
 
     public void FillRect(RectF rect, Color color)
     {
+        if (!Drawing()) return;
         Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
         DrawCalls++;
     }
 
     public void DrawRectLines(RectF rect, float thickness, Color color)
     {
+        if (!Drawing()) return;
         Raylib.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
         DrawCalls++;
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        if (!Drawing()) return;
         Raylib.DrawTriangle(a, b, c, ToRl(color));
         DrawCalls++;
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
     {
+        if (!Drawing()) return;
         Raylib.DrawLineEx(a, b, thickness, ToRl(color));
         DrawCalls++;
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        if (!Drawing()) return;
         Raylib.DrawCircleV(center, radius, ToRl(color));
         DrawCalls++;
     }
 
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (!Drawing() || string.IsNullOrEmpty(text)) return;
         // The built-in font is 10 px high; raylib spaces its letters by one pixel per 10 px of size.
         float spacing = MathF.Max(1f, size / 10f);
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, spacing, ToRl(color));
@@ -118,6 +141,7 @@ sealed class RaylibGraphics : IGraphics
 
     public void SetBlendMode(BlendMode mode)
     {
+        if (!Drawing()) return;
         _blend = mode;
         Raylib.BeginBlendMode(mode switch
         {
@@ -130,6 +154,7 @@ sealed class RaylibGraphics : IGraphics
 
     public void PushClip(RectF rect)
     {
+        if (!Drawing()) return;
         var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
         _clips.Add(clip);
         ApplyClip(clip);
@@ -137,6 +162,7 @@ sealed class RaylibGraphics : IGraphics
 
     public void PopClip()
     {
+        if (!Drawing()) return;
         if (_clips.Count == 0) return;
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count == 0) Raylib.EndScissorMode();
