@@ -8,8 +8,9 @@ namespace Tidewell.Bench;
 /// Idle cost of the game's window against a bare raylib loop of the same size and frame rate.
 /// Each side runs in its own process under Xvfb; the process samples its own CPU time over a
 /// window that starts after a warm-up, so start-up and JIT are left out. Prints both and the ratio.
-/// A third side, the engine's raylib backend under a plain loop that only clears, splits the
-/// backend's share from the engine's and the game's. The game's window is 1280x720 at 60 fps,
+/// Two more sides split the cost: raylib drawing the demo's picture itself (under software GL the
+/// filling of the window's pixels dominates, and it is the same for any program showing that
+/// picture), and the engine's raylib backend under a plain loop that only clears. The game's window is 1280x720 at 60 fps,
 /// so every side uses that. Usage: window [--seconds 10] [--warmup 2]
 /// </summary>
 static partial class WindowedIdleBench
@@ -49,21 +50,28 @@ static partial class WindowedIdleBench
         var o = Parse(args);
         Console.WriteLine($"windowed idle cost: {Width}x{Height} at {Fps} fps, {o.Seconds} s measured after {o.Warmup} s warm-up");
         var baseline = RunSide("baseline", o);
+        var drawn = RunSide("baseline-drawn", o);
         var backend = RunSide("backend", o);
         var demo = RunSide("demo", o);
         if (baseline == null) return 1;
-        Print("bare raylib loop", baseline);
+        Print("empty raylib loop", baseline);
+        if (drawn != null) Print("raylib, same picture", drawn);
         if (backend != null) Print("engine backend", backend);
         if (demo != null) Print("Tidewell demo", demo);
-        if (backend != null)
-            Console.WriteLine($"CPU time ratio backend / baseline: {backend.CpuSeconds / Math.Max(1e-6, baseline.CpuSeconds):0.00}");
-        if (demo != null)
-            Console.WriteLine($"CPU time ratio demo / baseline: {demo.CpuSeconds / Math.Max(1e-6, baseline.CpuSeconds):0.00}");
-        return backend != null && demo != null ? 0 : 1;
+        Ratio("engine backend / empty raylib loop", backend, baseline);
+        Ratio("demo / empty raylib loop", demo, baseline);
+        Ratio("demo / raylib drawing the same picture", demo, drawn);
+        return drawn != null && backend != null && demo != null ? 0 : 1;
+    }
+
+    static void Ratio(string label, Sample? a, Sample? b)
+    {
+        if (a != null && b != null)
+            Console.WriteLine($"CPU time ratio {label}: {a.CpuSeconds / Math.Max(1e-6, b.CpuSeconds):0.00}");
     }
 
     static void Print(string label, Sample s) =>
-        Console.WriteLine($"  {label,-18} CPU {s.CpuSeconds * 1000:0} ms over {s.WallSeconds:0.0} s " +
+        Console.WriteLine($"  {label,-22} CPU {s.CpuSeconds * 1000:0} ms over {s.WallSeconds:0.0} s " +
                           $"({100 * s.CpuSeconds / s.WallSeconds:0.0}% of a core), {s.Frames / s.WallSeconds:0.0} fps");
 
     sealed record Sample(double CpuSeconds, double WallSeconds, int Frames);
@@ -102,11 +110,11 @@ static partial class WindowedIdleBench
         var o = Parse(args[1..]);
         Func<int> frameCounter;
         Action run;
-        if (side == "baseline")
+        if (side is "baseline" or "baseline-drawn")
         {
             var counter = new FrameCounter();
             frameCounter = () => counter.Value;
-            run = () => Engine.RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick);
+            run = () => Engine.RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
         }
         else if (side == "backend")
         {

@@ -33,12 +33,30 @@ static class GameRun
         throw new InvalidOperationException("cannot find the repository root above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>A fresh folder for one test's files, under the system temp folder.</summary>
+    static readonly string WorkRoot = Path.Combine(Path.GetTempPath(), "tidewell-smoke");
+    static int _swept;
+
+    /// <summary>
+    /// A fresh folder for one test's files, under the system temp folder. Folders stay behind
+    /// for a look after a failure; those older than an hour are swept on the first call.
+    /// </summary>
     public static string NewWorkDir(string name)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "tidewell-smoke", $"{name}-{Guid.NewGuid():N}");
+        if (Interlocked.Exchange(ref _swept, 1) == 0) SweepOldWorkDirs();
+        string dir = Path.Combine(WorkRoot, $"{name}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    static void SweepOldWorkDirs()
+    {
+        if (!Directory.Exists(WorkRoot)) return;
+        foreach (var d in Directory.GetDirectories(WorkRoot))
+        {
+            try { if (Directory.GetLastWriteTimeUtc(d) < DateTime.UtcNow.AddHours(-1)) Directory.Delete(d, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>
@@ -48,6 +66,19 @@ static class GameRun
     /// </summary>
     public static GameRunResult Run(string home, IEnumerable<string> args,
         (string? Display, string? Wayland)? displayEnv = null, double timeoutSeconds = 25)
+    {
+        // xvfb-run -a can lose the race for a display number to another X server starting at the
+        // same moment (other test runs on the machine); it then fails before the game starts.
+        var argList = args.ToArray();
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(home, argList, displayEnv, timeoutSeconds);
+            if (attempt >= 3 || !result.StdErr.Contains("Xvfb failed to start", StringComparison.Ordinal)) return result;
+            Thread.Sleep(200 * attempt);
+        }
+    }
+
+    static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds)
     {
         Assert.True(File.Exists(GameDll), $"the game is not built: {GameDll}");
         var psi = new ProcessStartInfo
