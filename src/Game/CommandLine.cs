@@ -17,6 +17,8 @@ public sealed class CommandLine
     public string? LogPath { get; private set; }
     /// <summary>The drawing backend check instead of the game; its screenshot path.</summary>
     public string? BackendSelfTest { get; private set; }
+    /// <summary>The input gathering check instead of the game.</summary>
+    public bool InputCheck { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -34,6 +36,7 @@ public sealed class CommandLine
                 case "--log": cl.LogPath = FullPath(name, value, ref error); i++; break;
                 case "--screenshot": cl.ScreenshotPath = FullPath(name, value, ref error); i++; break;
                 case "--backend-selftest": cl.BackendSelfTest = FullPath(name, value, ref error); i++; break;
+                case "--backend-inputtest": cl.InputCheck = true; break;
                 case "--quit-after": cl.QuitAfter = Seconds(name, value, ref error); i++; break;
                 case "--screenshot-after": cl.ScreenshotAfter = Seconds(name, value, ref error) ?? 0; screenshotTimeGiven = true; i++; break;
                 default: error = $"unknown option {name}"; break;

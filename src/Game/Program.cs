@@ -18,6 +18,8 @@ public static class Program
         }
         if (options.BackendSelfTest != null)
             return RaylibSelfTest.Run(options.BackendSelfTest);
+        if (options.InputCheck)
+            return RaylibInputCheck.Run();
 
         using var logFile = options.LogPath != null ? LogFile.Open(options.LogPath) : null;
         Log.Info($"Tidewell {Application.Version} starting");

@@ -53,3 +53,21 @@ public class BackendCheckTests
         Assert.False(File.Exists(shot));
     }
 }
+
+[Collection("window")]
+public class InputCheckTests
+{
+    [Fact]
+    public void Presses_clicks_and_wheel_between_slow_frames_reach_the_next_frame()
+    {
+        string home = GameRun.NewWorkDir("input");
+
+        var run = GameRun.Run(home, ["--backend-inputtest"]);
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        foreach (var check in new[] { "pointer followed", "key tap within one poll latched", "short click between frames latched", "wheel step latched" })
+            Assert.Contains($"input check: {check}: yes", run.StdErr);
+    }
+}

@@ -21,6 +21,8 @@ public class CommandLineTests
         Assert.Null(cl!.QuitAfter);
         Assert.Null(cl.ScreenshotPath);
         Assert.Null(cl.ScenePath);
+        Assert.False(cl.InputCheck);
+        Assert.True(CommandLine.Parse(["--backend-inputtest"], out _)!.InputCheck);
     }
 
     [Theory]
