@@ -34,6 +34,10 @@ public class BackendCheckTests
         // The fish comes from PNG bytes and swims along y = 220..284.
         bool fish = Enumerable.Range(60, 300).Any(x => Picture.Near(pic.At(x, 252), FishOrange, 8));
         Assert.True(fish, "no fish texel on its row");
+        // Textures whose pixels changed after their first upload show the new pixels.
+        Assert.True(Picture.Near(pic.At(615, 215), (0, 255, 0)), $"updated in place, got {pic.At(615, 215)}");
+        Assert.True(Picture.Near(pic.At(615, 255), (255, 235, 4)), $"re-uploaded at a new size, got {pic.At(615, 255)}");
+        Assert.Contains("textures on the GPU: 4, after disposing them: 0", run.StdErr);
     }
 
     [Theory]
