@@ -4,7 +4,7 @@ namespace Tidewell.Engine;
 
 /// <summary>
 /// A windowed check of input gathering at a low frame rate (5 fps): synthetic X events press and
-/// release a key within one poll, click the left button for 40 ms, turn the wheel one step and
+/// release a key within one poll, click the left button for 80 ms (a quick human click), turn the wheel one step and
 /// move the pointer, all between two frames; each must show in the next frame's input. Last, a
 /// window manager's close request arrives in the middle of a wait and must still be seen. Logs one
 /// line per check and returns 0 when all pass, 1 when one fails, 3 without a window, 5 without XTest.
@@ -39,7 +39,7 @@ public static class RaylibInputCheck
                 Thread.Sleep(400);
                 xtest.Key('a', true); xtest.Key('a', false);
                 Thread.Sleep(400);
-                xtest.Button(1, true); Thread.Sleep(40); xtest.Button(1, false);
+                xtest.Button(1, true); Thread.Sleep(80); xtest.Button(1, false);
                 Thread.Sleep(400);
                 xtest.Button(4, true); xtest.Button(4, false);
                 Thread.Sleep(430);
