@@ -4,8 +4,9 @@ namespace Tidewell.Engine;
 
 /// <summary>
 /// A windowed check of input gathering at a low frame rate (5 fps): synthetic X events press and
-/// release a key within one poll, click the left button for 80 ms (a quick human click), turn the wheel one step and
-/// move the pointer, all between two frames; each must show in the next frame's input. Last, a
+/// release a key within one poll, click the left button for 80 ms (a quick human click), turn
+/// the wheel one step and move the pointer, all between two frames; each must show in the next
+/// frame's input. Last, a
 /// window manager's close request arrives in the middle of a wait and must still be seen. Logs one
 /// line per check and returns 0 when all pass, 1 when one fails, 3 without a window, 5 without XTest.
 /// </summary>
