@@ -144,6 +144,40 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Empty(empty.Keys);
     }
 
+    static void Sql(string path, string sql)
+    {
+        using var raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        raw.Open();
+        using var cmd = raw.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void A_failed_save_writes_nothing_and_keeps_its_changes_for_the_next_save()
+    {
+        using (var store = Reopen())
+        {
+            store.SetInt("old", 1);
+            store.Save();
+
+            store.DeleteAll();
+            store.SetInt("new", 2);
+            // Make the write fail part way: after the delete-all, at the first insert.
+            Sql(DbPath, "CREATE TRIGGER refuse BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'disk trouble'); END;");
+            var failure = Assert.ThrowsAny<SqliteException>(store.Save);
+            Assert.Contains("disk trouble", failure.Message);
+            Assert.True(store.HasUnsavedChanges);
+            Sql(DbPath, "DROP TRIGGER refuse;");
+
+            using (var meanwhile = Reopen()) Assert.Equal(["old"], meanwhile.Keys);
+            store.Save();
+            Assert.False(store.HasUnsavedChanges);
+        }
+        using var again = Reopen();
+        Assert.Equal(["new"], again.Keys);
+    }
+
     [Fact]
     public void A_save_file_of_several_megabytes_round_trips()
     {
