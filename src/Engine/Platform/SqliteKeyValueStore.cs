@@ -59,11 +59,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             _connection = Connect();
             return;
         }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            Log.Error($"settings store {FilePath} is damaged ({e.Message}); starting with empty settings");
-        }
-        catch (DamagedStoreException e)
+        catch (Exception e) when (e is DamagedStoreException || (e is SqliteException s && IsDamage(s)))
         {
             Log.Error($"settings store {FilePath} is damaged ({e.Message}); starting with empty settings");
         }
