@@ -5,5 +5,6 @@ static class BenchList
 {
     public static void RegisterAll()
     {
+        Program.Register("engine-frame", FrameBench.Run);
     }
 }
