@@ -1,26 +1,31 @@
+using Tidewell.Engine;
+
 namespace Tidewell.GameTests.Framework;
 
 [Collection(FrameworkStatics.Name)]
 public sealed class LoadConfigDataTests : IDisposable
 {
-    readonly string? savedFolder = ConfigTextAssets.folder;
     readonly string scratch = Path.Combine(Path.GetTempPath(), "tidewell-configs-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        ConfigTextAssets.folder = savedFolder;
+        Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
         if (Directory.Exists(scratch)) Directory.Delete(scratch, true);
         Fixture.LoadTexts("Configs");
+    }
+
+    void UseResourceFolder(params (string file, string text)[] tables)
+    {
+        var configs = Path.Combine(scratch, "Assets", "Configs");
+        Directory.CreateDirectory(configs);
+        foreach (var (file, text) in tables) File.WriteAllText(Path.Combine(configs, file), text);
+        Resources.Folder = new ResourceFolder(scratch);
     }
 
     [Fact]
     public void Loaded_texts_go_under_their_file_names_and_then_the_callback_runs_with_its_data()
     {
-        Directory.CreateDirectory(scratch);
-        File.WriteAllText(Path.Combine(scratch, "Qd_const.json"), """[{"id": 1006, "value": 30}]""");
-        File.WriteAllText(Path.Combine(scratch, "Qd_catdec.json"), """[{"id": 7001}]""");
-        File.WriteAllText(Path.Combine(scratch, "notes.txt"), "not a table");
-        ConfigTextAssets.folder = scratch;
+        UseResourceFolder(("Qd_const.json", """[{"id": 1006, "value": 30}]"""), ("Qd_catdec.json", """[{"id": 7001}]"""), ("Qd_notes.json", "[]"));
 
         object[]? received = null;
         var data = new object[] { "title" };
@@ -30,14 +35,14 @@ public sealed class LoadConfigDataTests : IDisposable
         Assert.True(ConfigDataMan.TryGetText("Qd_const.json", out var text));
         Assert.Equal("""[{"id": 1006, "value": 30}]""", text);
         Assert.Equal(30, new ConfigDataMan().Qd_const.GetValue(1006)!.value);
-        Assert.False(ConfigDataMan.TryGetText("notes.json", out _));
+        Assert.False(ConfigDataMan.TryGetText("Qd_notes.json", out _));
     }
 
     [Fact]
     public void A_failed_load_changes_nothing_and_calls_nothing()
     {
+        UseResourceFolder();
         ConfigDataMan.TryGetText("Qd_fish.json", out var before);
-        ConfigTextAssets.folder = Path.Combine(scratch, "missing");
         bool called = false;
 
         using var log = Log.Capture();
@@ -52,8 +57,7 @@ public sealed class LoadConfigDataTests : IDisposable
     [Fact]
     public void The_game_ships_its_tables_where_the_loader_reads_them()
     {
-        ConfigTextAssets.folder = null;
-        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources", "Assets", "Configs");
+        var shipped = Path.Combine(Resources.DefaultRoot(), "Assets", "Configs");
         Assert.True(Directory.Exists(shipped), shipped);
     }
 }

@@ -12,8 +12,6 @@ namespace Tidewell;
 /// </summary>
 public class ConfigData<T> where T : class
 {
-    public const string LanguageFile = "Qd_language.json";
-
     /// <summary>The file name this table was made from.</summary>
     public readonly string dataDicKey;
     /// <summary>The records in file order; absent when the file could not be read.</summary>
@@ -36,7 +34,8 @@ public class ConfigData<T> where T : class
         Parse();
     }
 
-    bool IsLanguage => dataDicKey == LanguageFile;
+    /// <summary>The language file is one object of text rows; every other file an array of records.</summary>
+    static bool IsLanguage => typeof(T) == typeof(Qd_language);
     bool IsBroken => IsLanguage ? languageDic == null : list == null || dic == null;
 
     /// <summary>A table that could not be read tries again when its text has arrived or changed since.</summary>
