@@ -43,7 +43,7 @@ public class ConfigData<T> where T : class
     {
         if (!IsBroken) return;
         ConfigDataMan.TryGetText(dataDicKey, out var text);
-        if (text != null && !ReferenceEquals(text, parsedText) && text != parsedText) Parse();
+        if (text != null && text != parsedText) Parse();
     }
 
     void Parse()

@@ -17,6 +17,8 @@ public static class Log
     public static void Error(object? message) => EngineLog.Error(message);
     public static void Exception(Exception e, string? context = null) => EngineLog.Exception(e, context);
 
+    public static void Write(Engine.LogLevel level, object? message) => EngineLog.Write(level, message);
+
     public static Engine.LogCapture Capture() => EngineLog.Capture();
     public static IDisposable AddSink(Action<EngineLog.Entry> sink) => EngineLog.AddSink(sink);
 
@@ -24,5 +26,11 @@ public static class Log
     {
         get => EngineLog.WriteToStandardError;
         set => EngineLog.WriteToStandardError = value;
+    }
+
+    public static Engine.LogLevel ConsoleLevel
+    {
+        get => EngineLog.ConsoleLevel;
+        set => EngineLog.ConsoleLevel = value;
     }
 }
