@@ -57,11 +57,25 @@ public static class Main
             _popMgr = Made(nameof(popMgr), PopManager.Instance());
             _dateMgr = Made(nameof(dateMgr), DateManager.Instance());
             created = true;
+            Application.Quitting += Forget;
         }
         finally
         {
             creating = false;
         }
+    }
+
+    /// <summary>
+    /// When the run ends every service is let go, so a later run in the same process (a test,
+    /// a tool) builds fresh ones instead of reaching objects of a world that is gone.
+    /// </summary>
+    static void Forget()
+    {
+        Application.Quitting -= Forget;
+        _evtMgr = null; _assetMgr = null; _consts = null; _utils = null; _config = null; _prefabPaths = null;
+        _poolMgr = null; _dataSave = null; _model = null; _popMgr = null; _dateMgr = null;
+        creationOrder.Clear();
+        created = false;
     }
 
     static T? Made<T>(string name, T? service) where T : class
