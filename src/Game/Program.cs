@@ -21,7 +21,7 @@ public static class Program
         if (options.InputCheck)
             return RaylibInputCheck.Run();
 
-        using var logFile = options.LogPath != null ? LogFile.Open(options.LogPath) : null;
+        using var logFile = options.LogPath != null ? RunLog.Open(options.LogPath) : null;
         Log.Info($"Tidewell {Application.Version} starting");
         return Run(options);
     }

@@ -3,27 +3,27 @@ using Tidewell.Engine;
 namespace Tidewell;
 
 /// <summary>Copies every log line into a file of the caller's choosing while it is open.</summary>
-sealed class LogFile : IDisposable
+sealed class RunLog : IDisposable
 {
     readonly StreamWriter _writer;
     readonly IDisposable _sink;
     readonly object _gate = new();
 
-    LogFile(StreamWriter writer)
+    RunLog(StreamWriter writer)
     {
         _writer = writer;
-        _sink = Log.AddSink(Write);
+        _sink = Engine.Log.AddSink(Write);
     }
 
     /// <summary>Opens (and replaces) the file; null, with a logged warning, when it cannot be written.</summary>
-    public static LogFile? Open(string path)
+    public static RunLog? Open(string path)
     {
         try
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new LogFile(new StreamWriter(stream) { AutoFlush = true });
+            return new RunLog(new StreamWriter(stream) { AutoFlush = true });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,9 +32,9 @@ sealed class LogFile : IDisposable
         }
     }
 
-    void Write(Log.Entry entry)
+    void Write(Engine.Log.Entry entry)
     {
-        lock (_gate) _writer.WriteLine(Log.Format(entry));
+        lock (_gate) _writer.WriteLine(Engine.Log.Format(entry));
     }
 
     public void Dispose()
