@@ -38,6 +38,9 @@ public class BackendCheckTests
         Assert.True(Picture.Near(pic.At(615, 215), (0, 255, 0)), $"updated in place, got {pic.At(615, 215)}");
         Assert.True(Picture.Near(pic.At(615, 255), (255, 235, 4)), $"re-uploaded at a new size, got {pic.At(615, 255)}");
         Assert.Contains("textures on the GPU: 4, after disposing them: 0", run.StdErr);
+        // The undecodable picture is reported once and leaves the water under it untouched.
+        Assert.Single(run.StdErr.Split('\n'), l => l.Contains("[warn] texture broken could not be decoded"));
+        Assert.True(Picture.Near(pic.At(30, 205), Water), $"under the broken picture, got {pic.At(30, 205)}");
     }
 
     [Theory]
