@@ -82,9 +82,13 @@ static partial class WindowedIdleBench
     static Sample? RunSide(string side, Options o)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet",
-                                  typeof(WindowedIdleBench).Assembly.Location, "window-child", side })
-            psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
+        // Start this same program again the way it was started: through the dotnet host or as itself.
+        string self = Environment.ProcessPath ?? "dotnet";
+        psi.ArgumentList.Add(self);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(WindowedIdleBench).Assembly.Location);
+        psi.ArgumentList.Add("window-child");
+        psi.ArgumentList.Add(side);
         foreach (var a in Forward(o)) psi.ArgumentList.Add(a);
         psi.Environment["TIDEWELL_HOME"] = Path.Combine(Path.GetTempPath(), "tidewell-bench-" + Environment.ProcessId);
         using var p = Process.Start(psi)!;
