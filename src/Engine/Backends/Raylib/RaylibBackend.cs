@@ -92,7 +92,7 @@ public sealed class RaylibBackend : IBackend
             PollOnce(input);
             double left = untilSeconds - Clock.Now;
             if (left <= 0) return;
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollInterval)));
+            PreciseSleep.For(Math.Min(left, PollInterval));
         }
     }
 
