@@ -86,10 +86,16 @@ static class GameRun
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(home, argList, displayEnv, timeoutSeconds);
-            if (attempt >= 3 || !result.StdErr.Contains("Xvfb failed to start", StringComparison.Ordinal)) return result;
+            if (attempt >= 3 || !LostDisplayRace(result.StdErr)) return result;
             Thread.Sleep(200 * attempt);
         }
     }
+
+    /// <summary>The X server went away under the run (or never came up): not the game's fault.</summary>
+    static bool LostDisplayRace(string stderr) =>
+        stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+        stderr.Contains("Failed to open display", StringComparison.Ordinal) ||
+        stderr.Contains("cannot be opened", StringComparison.Ordinal) && stderr.Contains("X display", StringComparison.Ordinal);
 
     static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds)
     {
