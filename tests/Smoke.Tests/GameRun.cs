@@ -86,7 +86,7 @@ static class GameRun
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(home, argList, displayEnv, timeoutSeconds);
-            if (attempt >= 3 || !LostDisplayRace(result.StdErr)) return result;
+            if (attempt >= 3 || displayEnv != null || !LostDisplayRace(result.StdErr)) return result;
             Thread.Sleep(200 * attempt);
         }
     }
