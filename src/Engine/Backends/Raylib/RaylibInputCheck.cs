@@ -6,9 +6,9 @@ namespace Tidewell.Engine;
 /// A windowed check of input gathering at a low frame rate (5 fps): synthetic X events press and
 /// release a key within one poll, click the left button for 80 ms (a quick human click), turn
 /// the wheel one step and move the pointer, all between two frames; each must show in the next
-/// frame's input. Last, a
-/// window manager's close request arrives in the middle of a wait and must still be seen. Logs one
-/// line per check and returns 0 when all pass, 1 when one fails, 3 without a window, 5 without XTest.
+/// frame's input. Escape must arrive as a key and leave the window open. Last, a window
+/// manager's close request arrives in the middle of a wait and must still be seen. Logs one line
+/// per check and returns 0 when all pass, 1 when one fails, 3 without a window, 5 without XTest.
 /// </summary>
 public static class RaylibInputCheck
 {
@@ -28,7 +28,7 @@ public static class RaylibInputCheck
 
         var window = Raylib.GetWindowPosition();
         int wx = (int)window.X, wy = (int)window.Y;
-        bool keyTap = false, click = false, wheel = false, pointer = false, closed = false;
+        bool keyTap = false, click = false, wheel = false, pointer = false, escape = false, closed = false;
         var done = new ManualResetEventSlim();
         var closeSent = new ManualResetEventSlim();
         var injector = new Thread(() =>
@@ -43,6 +43,8 @@ public static class RaylibInputCheck
                 xtest.Button(1, true); Thread.Sleep(80); xtest.Button(1, false);
                 Thread.Sleep(400);
                 xtest.Button(4, true); xtest.Button(4, false);
+                Thread.Sleep(400);
+                xtest.Key(0xFF1B, true); xtest.Key(0xFF1B, false); // Escape belongs to the game, not to closing
                 Thread.Sleep(430);
                 nuint window = xtest.FindWindow(Title);
                 if (window != 0)
@@ -70,6 +72,7 @@ public static class RaylibInputCheck
 
             int a = (int)KeyCode.A;
             keyTap |= input.KeyPressed[a] && input.KeyReleased[a] && !input.KeyHeld[a];
+            escape |= input.KeyPressed[(int)KeyCode.Escape];
             click |= input.ButtonPressed[0] && input.ButtonReleased[0] && !input.ButtonHeld[0];
             wheel |= input.ScrollDelta.Y > 0;
             pointer |= Math.Abs(input.PointerPixels.X - 100) < 2 && Math.Abs(input.PointerPixels.Y - 50) < 2;
@@ -86,8 +89,9 @@ public static class RaylibInputCheck
         Report("key tap within one poll latched", keyTap);
         Report("short click between frames latched", click);
         Report("wheel step latched", wheel);
+        Report("escape reached the game without closing the window", escape && closed);
         Report("close request seen", closed);
-        return pointer && keyTap && click && wheel && closed ? 0 : 1;
+        return pointer && keyTap && click && wheel && escape && closed ? 0 : 1;
     }
 
     static void Report(string what, bool ok)
