@@ -65,6 +65,22 @@ public sealed class Camera : Behaviour
         return Transform.TransformPoint(local);
     }
 
+    /// <summary>World to backend pixels (y down), fixed for the frame by <see cref="PrepareFrame"/>.</summary>
+    public Matrix4x4 WorldToPixels { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>Computes this frame's world-to-pixels matrix once, before anything draws through it.</summary>
+    public void PrepareFrame()
+    {
+        var r = PixelRect;
+        float upp = UnitsPerPixel;
+        int sh = ScreenHeight;
+        // world -> camera local -> screen pixels (y up) -> backend pixels (y down)
+        var toLocal = Transform.WorldToLocalMatrix;
+        var toScreen = Matrix4x4.CreateScale(1f / upp, -1f / upp, 1f)
+            * Matrix4x4.CreateTranslation(r.x + r.width / 2, sh - (r.y + r.height / 2), 0);
+        WorldToPixels = toLocal * toScreen;
+    }
+
     /// <summary>The world rectangle the camera sees (ignoring its rotation).</summary>
     public RectF WorldView
     {

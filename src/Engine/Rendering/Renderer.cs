@@ -6,6 +6,8 @@ public abstract class Renderer : Behaviour
     internal static readonly List<Renderer> Active = new();
     static int _seq;
     internal int Sequence;
+    internal int SortLayer;
+    internal float SortDepth;
 
     public string SortingLayerName = "Default";
     public int SortingOrder;

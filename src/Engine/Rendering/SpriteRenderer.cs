@@ -19,12 +19,11 @@ public sealed class SpriteRenderer : Renderer
         // Corners in local space (y up): bottom-left origin shifted by the pivot.
         float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
         float x1 = x0 + size.X, y1 = y0 + size.Y;
-        var m = Transform.LocalToWorldMatrix;
+        var m = Transform.LocalToWorldMatrix * camera.WorldToPixels;
         Vector2 P(float x, float y)
         {
-            var w = Vector3.Transform(new Vector3(x, y, 0), m);
-            var s = camera.WorldToScreenPoint(w);
-            return new Vector2(s.X, Camera.ScreenHeight - s.Y);
+            var p = Vector3.Transform(new Vector3(x, y, 0), m);
+            return new Vector2(p.X, p.Y);
         }
         var tl = P(x0, y1); var tr = P(x1, y1); var br = P(x1, y0); var bl = P(x0, y0);
         var src = sprite.Rect;

@@ -15,13 +15,18 @@ public sealed class WorldRenderer : IRenderPass
         if (cameras.Length == 0) { g.Clear(FallbackClear); return; }
         _sorted.Clear();
         _sorted.AddRange(Renderer.Active);
+        foreach (var r in _sorted)
+        {
+            r.SortLayer = SortingLayers.OrderOf(r.SortingLayerName);
+            r.SortDepth = r.Transform.LocalToWorldMatrix.Translation.Z;
+        }
         _sorted.Sort(static (a, b) =>
         {
-            int c = SortingLayers.OrderOf(a.SortingLayerName).CompareTo(SortingLayers.OrderOf(b.SortingLayerName));
+            int c = a.SortLayer.CompareTo(b.SortLayer);
             if (c != 0) return c;
             c = a.SortingOrder.CompareTo(b.SortingOrder);
             if (c != 0) return c;
-            c = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z); // farther (higher z) first
+            c = b.SortDepth.CompareTo(a.SortDepth); // farther (higher z) first
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
         bool first = true;
@@ -29,6 +34,7 @@ public sealed class WorldRenderer : IRenderPass
         {
             if (cam.ClearFlags == CameraClearFlags.SolidColor && first) g.Clear(cam.BackgroundColor);
             first = false;
+            cam.PrepareFrame();
             foreach (var r in _sorted)
             {
                 if ((cam.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
