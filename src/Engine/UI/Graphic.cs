@@ -94,11 +94,17 @@ public abstract class Graphic : Behaviour
     /// <summary>Preferred size for layout groups (the content's own size; zero when it has none).</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
+    static Color Luma(Color c)
+    {
+        float l = c.r * 0.299f + c.g * 0.587f + c.b * 0.114f;
+        return new Color(l, l, l, c.a);
+    }
+
     /// <summary>For materials the backend cannot shade: the nearest plain tint.</summary>
     internal static Color FallbackTint(UiMaterial m, Color c) => m switch
     {
         UiMaterial.Silhouette => new Color(c.r * 0.2f, c.g * 0.2f, c.b * 0.2f, c.a),
-        UiMaterial.Grey => new Color(c.r * 0.6f, c.g * 0.6f, c.b * 0.6f, c.a),
+        UiMaterial.Grey => Luma(c),
         _ => c,
     };
 }

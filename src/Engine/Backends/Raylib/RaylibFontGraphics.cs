@@ -11,8 +11,9 @@ namespace Tidewell.Engine;
 /// size, holding only the characters texts have used (<see cref="FontUsage"/>); an atlas is
 /// rebuilt between frames when new characters appear, within a small time budget per frame.
 /// Faces come as standalone font files in memory (faces of .ttc collections are extracted
-/// first, since raylib cannot open collections). raylib answers a font it cannot load with
-/// its built-in font; that is detected, logged once, and the face is not drawn.
+/// first, since raylib cannot open collections). Glyphs are rendered by raylib from that
+/// memory and packed into our own atlas; a face raylib cannot read (it would otherwise fall
+/// back to its built-in font without a word) is logged once and not drawn.
 /// </summary>
 public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
 {
@@ -106,22 +107,87 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         var face = a.Face;
         var used = FontUsage.CodepointsOf(face).Where(face.HasGlyph).ToList();
         if (used.Count == 0) used.Add('?');
-        var font = Raylib.LoadFontFromMemory(face.FileType, face.Bytes!, a.PixelHeight, used.ToArray(), used.Count);
         AtlasBuilds++;
-        var fallback = Raylib.GetFontDefault();
-        if (font.Texture.Id == 0 || font.Texture.Id == fallback.Texture.Id || font.GlyphCount <= 0)
+        if (!TryLoad(face, a.PixelHeight, used.ToArray(), out var font))
         {
             if (_broken.Add(face)) Log.Error($"font '{face.Name}' could not be loaded by the renderer; its glyphs are not drawn");
-            if (a.Loaded) { /* keep the previous atlas */ a.UsageCount = FontUsage.CountOf(face); }
+            if (a.Loaded) a.UsageCount = FontUsage.CountOf(face); // keep the atlas it had
             else _atlases.Remove((face, a.PixelHeight));
             return;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (a.Loaded) Raylib.UnloadFont(a.Font);
         a.Font = font;
         a.Codepoints = new HashSet<int>(used);
         a.UsageCount = FontUsage.CountOf(face);
         a.Loaded = true;
+    }
+
+    const int Padding = 2;
+
+    /// <summary>
+    /// Renders the glyphs with raylib and packs them into an atlas of our own (raylib's own
+    /// packing guesses the atlas size and drops glyphs when the guess is tight).
+    /// </summary>
+    static unsafe bool TryLoad(FontFace face, int pixelHeight, int[] codepoints, out RlFont font)
+    {
+        font = default;
+        var bytes = face.Bytes!;
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, pixelHeight, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return false;
+        int n = codepoints.Length;
+
+        // Shelf packing, tallest glyphs first, into a square-ish power-of-two atlas.
+        var order = Enumerable.Range(0, n).OrderByDescending(i => glyphs[i].Image.Height).ToArray();
+        long area = 0;
+        for (int i = 0; i < n; i++) area += (long)(glyphs[i].Image.Width + 2 * Padding) * (glyphs[i].Image.Height + 2 * Padding);
+        int width = 64;
+        while ((long)width * width < area * 5 / 4 && width < 4096) width *= 2;
+        var places = new (int x, int y)[n];
+        int x = Padding, y = Padding, shelf = 0;
+        foreach (int i in order)
+        {
+            int w = glyphs[i].Image.Width, h = glyphs[i].Image.Height;
+            if (x + w + Padding > width) { x = Padding; y += shelf + 2 * Padding; shelf = 0; }
+            places[i] = (x, y);
+            x += w + 2 * Padding;
+            shelf = Math.Max(shelf, h);
+        }
+        int height = 64;
+        while (height < y + shelf + Padding) height *= 2;
+        if (height > 8192) { Raylib.UnloadFontData(glyphs, n); return false; }
+
+        // Grey-and-alpha pixels: white with the glyph's coverage as alpha.
+        int size = width * height * 2;
+        byte* pixels = (byte*)Raylib.MemAlloc((uint)size);
+        new Span<byte>(pixels, size).Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var img = glyphs[i].Image;
+            if (img.Data == null) continue;
+            byte* src = (byte*)img.Data;
+            var (px, py) = places[i];
+            for (int row = 0; row < img.Height; row++)
+                for (int col = 0; col < img.Width; col++)
+                {
+                    int at = ((py + row) * width + px + col) * 2;
+                    pixels[at] = 255;
+                    pixels[at + 1] = src[row * img.Width + col];
+                }
+        }
+        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0) { Raylib.UnloadFontData(glyphs, n); return false; }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
+        for (int i = 0; i < n; i++)
+            recs[i] = new Rectangle(places[i].x, places[i].y, glyphs[i].Image.Width, glyphs[i].Image.Height);
+        font = new RlFont { BaseSize = pixelHeight, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return true;
     }
 
     // ---- materials --------------------------------------------------------------------
@@ -147,7 +213,7 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         in vec2 fragTexCoord; in vec4 fragColor;
         uniform sampler2D texture0; uniform vec4 colDiffuse;
         out vec4 finalColor;
-        void main() { vec4 t = texture(texture0, fragTexCoord); float l = dot(t.rgb, vec3(0.299, 0.587, 0.114)); finalColor = vec4(vec3(l), t.a) * fragColor * colDiffuse; }
+        void main() { vec4 t = texture(texture0, fragTexCoord) * fragColor * colDiffuse; float l = dot(t.rgb, vec3(0.299, 0.587, 0.114)); finalColor = vec4(vec3(l), t.a); }
         """;
 
     bool EnsureShaders()
