@@ -7,5 +7,6 @@ static class BenchList
     {
         Program.Register("engine-frame", FrameBench.Run);
         WindowedIdleBench.Register();
+        GalleryBench.Register();
     }
 }

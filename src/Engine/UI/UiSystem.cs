@@ -18,6 +18,7 @@ public static class UiSystem
     static EngineLoop? _loop;
     static readonly List<Canvas> _order = new();
     static readonly UiDrawContext _ctx = new();
+    static readonly List<RectF> _clips = new();
 
     internal static void Attach()
     {
@@ -85,6 +86,7 @@ public static class UiSystem
         _ctx.Materials = UiGraphics.MaterialsFor(g);
         _ctx.ScreenHeight = g.Height;
         _ctx.Fonts?.PrepareFrame();
+        _clips.Clear();
         foreach (var canvas in DrawOrder().ToArray())
         {
             _ctx.WorldToScreen = canvas.WorldToScreen;
@@ -127,15 +129,27 @@ public static class UiSystem
             {
                 if (comps[i] is not Graphic gr || !gr.Enabled || gr.Destroyed) continue;
                 if (mask != null && !mask.ShowMaskGraphic) continue;
+                // Scrolled out of its mask: nothing of it would show.
+                if (_clips.Count > 0 && !PixelRect((RectTransform)t).Overlaps(_clips[^1])) continue;
                 try { gr.Draw(_ctx); }
                 catch (Exception e) { Log.Exception(e, $"drawing {gr.GetType().Name} on '{go.Name}'"); }
             }
             if (t.ChildCount > 0)
             {
-                if (mask != null) _ctx.G.PushClip(PixelRect(mask.RectTransform));
+                if (mask != null)
+                {
+                    var clip = PixelRect(mask.RectTransform);
+                    if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
+                    _clips.Add(clip);
+                    _ctx.G.PushClip(clip);
+                }
                 var children = t.ChildList;
                 for (int i = 0; i < children.Count; i++) DrawNode(children[i], false);
-                if (mask != null) _ctx.G.PopClip();
+                if (mask != null)
+                {
+                    _ctx.G.PopClip();
+                    _clips.RemoveAt(_clips.Count - 1);
+                }
             }
         }
         _ctx.Alpha = savedAlpha;
