@@ -64,6 +64,20 @@ public class FontTests
     }
 
     [Fact]
+    public void FontsCanBeNamedInTheResourceFolder()
+    {
+        using var res = new Tidewell.EngineTests.Content.TempResources()
+            .Write("Fonts/ja.font", "{ \"language\": \"ja\" }")
+            .Write("Fonts/titles.font", "{ \"name\": \"Titles\", \"families\": [\"No Such Family Anywhere\"] }")
+            .Write("Fonts/empty.font", "{ }");
+        using var log = Log.Capture();
+        Assert.Same(Font.ForLanguage("ja"), Resources.Load<Font>("Fonts/ja.font"));
+        Assert.Equal("Titles", Resources.Load<Font>("Fonts/titles.font")!.Name);
+        Assert.Null(Resources.Load<Font>("Fonts/empty.font"));
+        Assert.Contains(log.Errors, e => e.Contains("Fonts/empty.font"));
+    }
+
+    [Fact]
     public void ABrokenFontFileIsRefusedWithoutACrash()
     {
         Assert.Throws<InvalidDataException>(() => FontFace.Load("bad", new byte[] { (byte)'t', (byte)'t', (byte)'c', (byte)'f', 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 99 }, 3));

@@ -261,6 +261,64 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void AHorizontalViewTurnsTheWheelSidewaysAndReportsItsPosition()
+    {
+        var view = Ui.Box("Strip", _canvas.Transform, 0, 0, 400, 100);
+        view.GameObject.AddComponent<RectMask2D>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Clamped;
+        var content = Ui.Rect("Content", view.Transform, anchorMin: Vector2.Zero, anchorMax: new Vector2(0, 1), pivot: new Vector2(0, 0.5f), size: new Vector2(1200, 0));
+        scroll.Content = content;
+        _host.Step();
+        Assert.Equal(0, scroll.HorizontalNormalizedPosition, 3);
+        Ui.MoveTo(_host, At(0, 0));
+        Input.SimulateScroll(new Vector2(0, -10));
+        _host.Step();
+        Assert.Equal(-400, content.AnchoredPosition.X, 2);
+        Assert.Equal(0.5f, scroll.HorizontalNormalizedPosition, 3);
+        scroll.NormalizedPosition = new Vector2(1, 0);
+        Assert.Equal(-800, content.AnchoredPosition.X, 2);
+    }
+
+    /// <summary>A text that searches sizes itself, as a game text with its own best fit would.</summary>
+    sealed class CountingText : Text
+    {
+        public int VisibleLines;
+        protected override TextLayout GenerateLayout()
+        {
+            TextLayout l = GenerateAtSize(ResizeTextMaxSize);
+            for (int size = ResizeTextMaxSize; size >= ResizeTextMinSize; size--)
+            {
+                l = GenerateAtSize(size);
+                if (l.VisibleCharacterCount == Value.Length) break;
+            }
+            VisibleLines = l.LineCount;
+            return l;
+        }
+    }
+
+    [Fact]
+    public void ADerivedTextCanRunItsOwnBestFitAndListenersHearEveryRebuild()
+    {
+        var rt = Ui.Rect("Label", _canvas.Transform, size: new Vector2(100, 60));
+        var t = rt.GameObject.AddComponent<CountingText>();
+        t.Font = Font.MetricsOnly();
+        t.ResizeTextMinSize = 10;
+        t.ResizeTextMaxSize = 40;
+        int rebuilds = 0;
+        t.MeshRebuilt += () => rebuilds++;
+        t.Value = "今天天气很好我们去钓鱼吧";
+        Assert.Equal(20, t.Layout.FontSize);
+        Assert.Equal(3, t.VisibleLines);
+        _host.Step();
+        Assert.Equal(1, rebuilds);
+        t.Value = "<b>今天</b>"; // tags never count as shown: the search ends at the smallest size
+        Assert.Equal(10, t.Layout.FontSize);
+        Assert.Equal(2, rebuilds);
+    }
+
+    [Fact]
     public void ListenersStayWithTheirOwnerWhenATemplateIsCopied()
     {
         var img = Ui.Box("Button", _canvas.Transform, 0, 0, 200, 100);
