@@ -27,8 +27,14 @@ public sealed class Canvas : Behaviour
     public int SortingOrder;
     public string SortingLayerName = "Default";
 
-    /// <summary>Canvas units to screen pixels; set by the scaler.</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+    float _scaleFactor = 1f;
+
+    /// <summary>Canvas units to screen pixels, set by the root canvas's scaler (nested canvases answer their root's).</summary>
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
+        internal set => _scaleFactor = value;
+    }
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -120,7 +126,7 @@ public sealed class Canvas : Behaviour
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(screenWidth / scale, screenHeight / scale);
-        rt.LocalRotation = Quaternion.Identity;
+        if (rt.LocalRotation != Quaternion.Identity) rt.LocalRotation = Quaternion.Identity; // setting it marks the whole tree moved
         var cam = Camera;
         if (cam == null)
         {
