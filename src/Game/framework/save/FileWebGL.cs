@@ -19,7 +19,7 @@ public static class FileWebGL
 
     public static bool Exists(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         return Store.HasKey(ReformatKey(path));
     }
 
@@ -29,7 +29,7 @@ public static class FileWebGL
     /// </summary>
     public static string ReformatKey(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         uint h = Hash(path);
         int n = path.Length;
         var guid = new Guid(n, (short)(114 - n), (short)(n + 514),
@@ -68,14 +68,14 @@ public static class FileWebGL
     /// <summary>The stored text of a file as it is, or nothing.</summary>
     internal static string? ReadRaw(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         string key = ReformatKey(path);
         return Store.HasKey(key) ? Store.GetString(key, "") : null;
     }
 
     internal static void WriteRaw(string path, string raw)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         Store.SetString(ReformatKey(path), raw);
         SaveUnlessBatched();
     }
@@ -83,14 +83,14 @@ public static class FileWebGL
     /// <summary>A stream that stores its bytes under the path when it is closed.</summary>
     public static InnerStream OpenWrite(string path, FileMode mode = FileMode.Create)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         return new InnerStream(path);
     }
 
     /// <summary>Stores the bytes under the path and saves the store (at the end of the batch inside one).</summary>
     public static void WriteAllBytes(string path, byte[] bytes, FileMode mode = FileMode.Create)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         ArgumentNullException.ThrowIfNull(bytes);
         Store.SetString(ReformatKey(path), Convert.ToBase64String(bytes));
         SaveUnlessBatched();
@@ -98,7 +98,7 @@ public static class FileWebGL
 
     public static void Delete(string path)
     {
-        ArgumentNullException.ThrowIfNull(path);
+        Need(path);
         string key = ReformatKey(path);
         if (!Store.HasKey(key)) throw new FileNotFoundException("no such file", path);
         Store.DeleteKey(key);
@@ -107,8 +107,8 @@ public static class FileWebGL
 
     public static void Move(string source, string target)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(target);
+        Need(source);
+        Need(target);
         var value = ReadRaw(source) ?? throw new FileNotFoundException("no such file", source);
         Store.SetString(ReformatKey(target), value);
         Store.DeleteKey(ReformatKey(source));
@@ -117,8 +117,8 @@ public static class FileWebGL
 
     public static void Copy(string source, string target, bool overwrite = false)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(target);
+        Need(source);
+        Need(target);
         var value = ReadRaw(source) ?? throw new FileNotFoundException("no such file", source);
         if (!overwrite && Exists(target)) throw new IOException("文件已存在");
         Store.SetString(ReformatKey(target), value);
@@ -128,8 +128,8 @@ public static class FileWebGL
     /// <summary>Moves the destination to the backup path when one is given, then copies the source over it; the source stays.</summary>
     public static void Replace(string source, string destination, string? backup, bool ignoreMetadataErrors = false)
     {
-        ArgumentNullException.ThrowIfNull(source);
-        ArgumentNullException.ThrowIfNull(destination);
+        Need(source);
+        Need(destination);
         using var batch = BeginBatch();
         if (backup != null) Move(destination, backup);
         Copy(source, destination, true);
@@ -164,6 +164,12 @@ public static class FileWebGL
                 Log.Error("保存失败：" + e.Message);
             }
         }
+    }
+
+    /// <summary>Every path argument must be present.</summary>
+    static void Need(string? path)
+    {
+        if (path == null) throw new ArgumentNullException(nameof(path));
     }
 
     static void SaveUnlessBatched()
