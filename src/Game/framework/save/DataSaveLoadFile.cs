@@ -20,7 +20,19 @@ public class DataSaveLoadFile
     public static DataSaveLoadFile? Instance()
     {
         if (!Application.IsPlaying) return null;
-        return instance ??= new DataSaveLoadFile();
+        if (instance == null)
+        {
+            instance = new DataSaveLoadFile();
+            Application.Quitting += Forget;
+        }
+        return instance;
+    }
+
+    /// <summary>The problems belong to the run that met them; the next run starts with none.</summary>
+    static void Forget()
+    {
+        Application.Quitting -= Forget;
+        instance = null;
     }
 
     static Consts C => ModelServices.C;
