@@ -7,5 +7,6 @@ static class BenchList
     {
         Program.Register("engine-frame", FrameBench.Run);
         WindowedIdleBench.Register();
+        Program.Register("save-load", SaveBench.Run);
     }
 }
