@@ -53,6 +53,8 @@ sealed class PartnerContent
 
     public bool HasText(string id) => Texts.ContainsKey(id);
 
+    public bool HasLanguageTable => File.Exists(ConfigPath("Qd_language.json"));
+
     /// <summary>Members of a table's rows that its record type does not have (typos are dropped silently by the reader).</summary>
     public IEnumerable<string> UnknownMembers(string file, Type record)
     {

@@ -184,8 +184,10 @@ public class PartnerTablesTests
         {
             var en = C.Texts[task.inquiry_text]["en"];
             Assert.Equal(PartnerContent.Placeholders(en), task.inquiry_text_param!.Length);
+            // Fish and item names live in the language table, which comes with the rest of the content.
+            if (!C.HasLanguageTable) continue;
             foreach (var param in task.inquiry_text_param.Where(p => p.StartsWith('L')))
-                Assert.True(C.HasText(param) || C.Fish == null, $"task {task.id} argument {param} has no text");
+                Assert.True(C.HasText(param), $"task {task.id} argument {param} has no text");
         }
     }
 
@@ -239,10 +241,16 @@ public class PartnerTablesTests
             }
             foreach (var g in row.daily_gift!)
                 Assert.True(items.ContainsKey(g), $"{row.id} daily gift {g} is no item");
+            // Gifts below 7000 are items, up to 7199 cat decorations, above that tank decorations:
+            // ornaments 7501-7560 or treasures placed as ornaments.
             if (row.gift is > 0 and < 7000)
                 Assert.True(items.ContainsKey(row.gift), $"{row.id} gift {row.gift} is no item");
             else if (row.gift is >= 7000 and < 7200 && catdec != null)
                 Assert.Contains(row.gift, catdec);
+            else if (row.gift >= 17000)
+                Assert.True(row.gift < 17999 && fish.ContainsKey(row.gift), $"{row.id} gift {row.gift} is no treasure");
+            else if (row.gift >= 7200)
+                Assert.True(row.gift / 100 % 10 is 2 or 3 or 4 or 5 or 8, $"{row.id} gift {row.gift} is no tank decoration");
         }
     }
 
