@@ -428,13 +428,18 @@ internal sealed class ContentChecks(ContentTables t)
         if (t.Has(Friends))
         {
             var friends = t.ById(Friends);
-            var partners = new List<(int Partner, int Base, int Levels)> { (801, 80100, 11) };
+            // the merchant's rows run from 80100; a travelling partner's from level 1 (or 0), and the
+            // level-1 row must exist or the partner is dropped when a save is loaded
+            var partners = new List<(int Partner, int First, int Levels)> { (801, 80100, 11) };
             foreach (var p in Enumerable.Range(802, 10))
-                partners.Add((p, p * 10, friends.Keys.Count(k => k / 10 == p)));
+            {
+                var first = friends.ContainsKey(p * 10) ? p * 10 : p * 10 + 1;
+                partners.Add((p, first, friends.Keys.Count(k => k / 10 == p)));
+            }
             foreach (var (partner, first, levels) in partners)
             {
-                if (partner != 801 && levels < 2)
-                    Bad(Friends, partner * 10 + 1, "id", $"partner {partner} needs rows from {partner * 10} and at least {partner * 10 + 1}");
+                if (partner != 801 && !friends.ContainsKey(partner * 10 + 1))
+                    Bad(Friends, partner * 10 + 1, "id", $"partner {partner} has no level-1 row");
                 for (var level = 0; level < levels; level++)
                 {
                     var id = first + level;
@@ -443,7 +448,7 @@ internal sealed class ContentChecks(ContentTables t)
                         Bad(Friends, id, "id", $"level {level} of partner {partner} missing");
                         continue;
                     }
-                    var last = !friends.ContainsKey(id + 1) || (partner != 801 && level == 9);
+                    var last = !friends.ContainsKey(id + 1) || (partner != 801 && id % 10 == 9);
                     if (last != (Int(row, "condition") == 0))
                         Bad(Friends, id, "condition", last ? "the last level must have 0" : "must be positive below the last level");
                     foreach (var d in Ints(row, "everyday_dialog").Concat(Ints(row, "unique_dialog")).Append(Int(row, "special_dialog")))
@@ -537,8 +542,9 @@ internal sealed class ContentChecks(ContentTables t)
         foreach (var d in t.Rows(Dialog))
             foreach (var s in Texts(d, "dialog_sentences"))
                 Use(s, $"{Dialog} row {Id(d)} field dialog_sentences");
+        // task parameters are looked up as texts; values that do not start with "L" pass through as they are
         foreach (var task in t.Rows(Task))
-            foreach (var s in Texts(task, "inquiry_text_param"))
+            foreach (var s in Texts(task, "inquiry_text_param").Where(p => p.StartsWith('L')))
                 Use(s, $"{Task} row {Id(task)} field inquiry_text_param");
         // names looked up as "L_" + id
         foreach (var s in t.Rows(Spot))
@@ -571,6 +577,12 @@ internal sealed class ContentChecks(ContentTables t)
                 found.Add($"{where}: '{id}' is not a text id");
             else if (!lang.ContainsKey(id))
                 found.Add($"{where}: text {id} missing from {LanguageFile}");
+        }
+        foreach (var task in t.Rows(Task))
+        {
+            var args = Texts(task, "inquiry_text_param").Length;
+            if (lang.TryGetValue(Text(task, "inquiry_text"), out var text) && text.TryGetValue("en", out var en) && Placeholders(en) != args)
+                found.Add($"{Task} row {Id(task)} field inquiry_text_param: {args} value(s) for {Placeholders(en)} placeholder(s) of {Text(task, "inquiry_text")}");
         }
         foreach (var (id, row) in lang)
         {
