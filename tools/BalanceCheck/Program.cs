@@ -69,3 +69,16 @@ foreach (var what in order.OrderBy(w => times[w].OrderBy(x => x).ElementAt(times
     var mark = list.Count < 10 ? $"  ({list.Count}/10 runs)" : "";
     Console.WriteLine($"  {Clock(list[list.Count / 2]),9}  {what}{mark}");
 }
+
+Console.WriteLine("\nWhat the whole way costs:");
+foreach (var (name, first) in new[] { ("casting distance", 40100), ("line strength", 40200), ("catch size", 40400), ("tank", 40599) })
+{
+    var total = 0L;
+    var steps = 0;
+    for (var id = first; tables.Levels.ContainsKey(id == 40599 ? 40500 : id + 1); id = id == 40599 ? 40500 : id + 1)
+    {
+        total += tables.Levels[id].Cost;
+        steps++;
+    }
+    Console.WriteLine($"  {name}: {steps} steps, {total} coins");
+}
