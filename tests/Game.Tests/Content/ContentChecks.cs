@@ -471,6 +471,22 @@ internal sealed class ContentChecks(ContentTables t)
                 }
             }
         }
+        if (t.Has(Friends))
+        {
+            // a partner's special-task fish go to the spot named by "map", so that must be where it lives;
+            // task item 18000 + k belongs to partner 801 + k and must be caught at that partner's spot
+            var home = new Dictionary<int, int>();
+            foreach (var s in t.Rows(Spot))
+                foreach (var field in new[] { "initial_friend", "secondary_friend" })
+                    if (Int(s, field) != 0)
+                        home[Int(s, field) / 10] = Id(s);
+            foreach (var row in t.Rows(Friends).Where(r => Id(r) < 80100))
+                if (Int(row, "map") != 0 && home.TryGetValue(Id(row) / 10, out var spot) && Int(row, "map") != spot)
+                    Bad(Friends, Id(row), "map", $"{Int(row, "map")}, but partner {Id(row) / 10} lives at spot {spot}");
+            foreach (var (partner, spot) in home)
+                if (fish.TryGetValue(18000 + partner - 801, out var item) && Int(item, "spot") != spot)
+                    Bad(Fish, 18000 + partner - 801, "spot", $"{Int(item, "spot")}, but its partner {partner} lives at spot {spot}");
+        }
         if (dialogs != null)
         {
             foreach (var need in new[] { 8010082, 8010083, 8010090 })

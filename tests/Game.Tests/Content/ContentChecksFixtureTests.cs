@@ -56,6 +56,23 @@ public class ContentChecksFixtureTests
         Assert.Contains("Qd_spot.json row 2001 field spot_fishable: fish 10101 does not exist", problems);
     }
 
+    [Fact]
+    public void A_partner_whose_tasks_point_at_another_spot_is_reported()
+    {
+        const string friends =
+            """[{"id": 8021, "target_name": "L_80001", "everyday_dialog": [], "special_dialog": 0, "condition": 0, "unique_dialog": [], "daily_task": [], "special_task": 0, "map": 2002, "gift": 0, "daily_gift": []}]""";
+        var files = new Dictionary<string, string>
+        {
+            ["Qd_fish.json"] = "[" + FishRow(10101) + "]",
+            ["Qd_spot.json"] = "[" + Spot2001.Replace("\"initial_friend\": 0", "\"initial_friend\": 8021") + "]",
+            ["Qd_friends.json"] = friends,
+        };
+        var checks = new ContentChecks(ContentTables.FromJson(files));
+        var problems = checks.PartnersDialogsTasksGuides();
+        Assert.Contains("Qd_friends.json row 8021 field map: 2002, but partner 802 lives at spot 2001", problems);
+        Assert.Contains(checks.Skipped, s => s.StartsWith("Qd_task.json", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{"L_3001": {"zh_CN": "a", "zh_TW": "a", "en": "", "ja": "a", "ko": "a", "de": "a", "ru": "a", "FR": "a", "ES": "a", "pt_BR": "a", "TR": "a"}}""",
         "Qd_language.json row L_3001 field en: empty or missing")]
