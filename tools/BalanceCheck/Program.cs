@@ -82,3 +82,39 @@ foreach (var (name, first) in new[] { ("casting distance", 40100), ("line streng
     }
     Console.WriteLine($"  {name}: {steps} steps, {total} coins");
 }
+
+// 3. how long the full catalog takes: every species caught 30 times, once as glitter and once at grade S,
+//    with the best gear, the golden lure and the basket always emptied in time
+Console.WriteLine("\nFull catalog with the best gear and the golden lure (the basket never full):");
+var totalHours = 0.0;
+foreach (var spot in new[] { 2001, 2002, 2003, 2004, 2005 })
+{
+    var sim = new Simulation(tables, 77 + spot, progressing: false)
+    {
+        Spot = spot, Bait = 3008, Distance = 40124, Strength = 40224, Size = 40424, Capacity = int.MaxValue,
+    };
+    var caught = new Dictionary<int, (int Num, int Glitter, int S)>();
+    sim.CatchSeen = (id, glitter, grade) =>
+    {
+        caught.TryGetValue(id, out var c);
+        caught[id] = (c.Num + 1, c.Glitter + (glitter ? 1 : 0), c.S + (grade == 0 ? 1 : 0));
+    };
+    while (sim.Time < 400 * 3600)
+    {
+        sim.BaitLeft = 1000;
+        sim.Cast();
+    }
+    var hours = sim.Time / 3600;
+    var worst = 0.0;
+    var worstId = 0;
+    foreach (var f in tables.FishById.Values.Where(f => f.Spot == spot && f.Id < 17000))
+    {
+        caught.TryGetValue(f.Id, out var c);
+        double Wait(double events) => events > 0 ? hours / events : double.PositiveInfinity;
+        var need = Math.Max(Wait(c.Num) * 30, Math.Max(Wait(c.Glitter), Wait(c.S)));
+        if (need > worst) { worst = need; worstId = f.Id; }
+    }
+    totalHours += worst;
+    Console.WriteLine($"  spot {spot}: {sim.Casts / hours:F0} casts an hour; slowest species {worstId} needs about {worst:F0} h");
+}
+Console.WriteLine($"  all five spots one after another: about {totalHours:F0} h of fishing ({totalHours / 24:F1} days of idle play)");

@@ -29,6 +29,8 @@ internal sealed class Simulation
     public readonly HashSet<int> Species = new();
     public readonly List<(double Time, string What)> Events = new();
     public bool Progressing;
+    /// <summary>Called for every fish landed: id, glitter, grade (0 = S).</summary>
+    public Action<int, bool, int>? CatchSeen;
     private readonly Queue<int> maps = new([6002, 6003, 6004, 6005]);
 
     public Simulation(Tables tables, int seed, bool progressing)
@@ -91,7 +93,9 @@ internal sealed class Simulation
         {
             var weight = rules.RollWeight(fish, t.Levels[Size]);
             var glitter = rules.RollGlitter(fish, t.Levels[Size]);
-            basket.Add(CatchRules.Income(rules.Grade(weight, fish), fish.Price, glitter));
+            var grade = rules.Grade(weight, fish);
+            basket.Add(CatchRules.Income(grade, fish.Price, glitter));
+            CatchSeen?.Invoke(fish.Id, glitter, grade);
             if (fish.Id < 17000)
                 FishCaught++;
             Species.Add(fish.Id);
