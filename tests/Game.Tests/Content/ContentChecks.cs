@@ -420,9 +420,12 @@ internal sealed class ContentChecks(ContentTables t)
         {
             if (gift == 0)
                 return;
-            var ok = gift < 7000 ? items.ContainsKey(gift) : gift < 7200 ? catdec.ContainsKey(gift) : IsTankDecoration(gift);
+            // tank decorations include the treasures, which are placed in tanks as ornaments
+            var ok = gift < 7000 ? items.ContainsKey(gift)
+                : gift < 7200 ? catdec.ContainsKey(gift)
+                : IsTankDecoration(gift) || (gift is >= 17001 and <= 17999 && fish.ContainsKey(gift));
             if (!ok)
-                Bad(Friends, row, field, $"gift {gift} is not an item, cat decoration or tank decoration");
+                Bad(Friends, row, field, $"gift {gift} is not an item, cat decoration, tank decoration or treasure");
         }
 
         if (t.Has(Friends))
