@@ -44,7 +44,6 @@ sealed class PartnerContent
         Items = Table<Qd_item>("Qd_item.json", optional: true);
         CatDecorations = Table<Qd_catdec>("Qd_catdec.json", optional: true);
         Spots = Table<Qd_spot>("Qd_spot.json", optional: true);
-        AddTexts(Path.Combine(Root, "tools", "ContentTexts", "partners.texts.json"));
         var language = ConfigPath("Qd_language.json");
         if (File.Exists(language)) AddTexts(language);
     }
