@@ -24,9 +24,10 @@ public sealed class ModelWorld : IDisposable
     public AchievementLog Achievements { get; } = new();
     public List<string> Sounds { get; } = new();
 
-    public ModelWorld(IKeyValueStore? store = null, bool initModels = true, string? root = null)
+    public ModelWorld(IKeyValueStore? store = null, bool initModels = true, string? root = null, string? tables = null)
     {
-        Fixture.LoadTexts("Models");
+        if (tables == null) Fixture.LoadTexts("Models");
+        else foreach (var file in Directory.GetFiles(tables, "Qd_*.json")) ConfigDataMan.SetText(Path.GetFileName(file), File.ReadAllText(file));
         this.root = root ?? Path.Combine(Path.GetTempPath(), "tidewell-models-" + Guid.NewGuid().ToString("N"));
         Application.PersistentDataPath = Path.Combine(this.root, "data");
         Application.DataPath = Path.Combine(this.root, "config");
