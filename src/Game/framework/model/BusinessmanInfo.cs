@@ -74,7 +74,7 @@ public class BusinessmanInfo : NpcInfo
         }
     }
 
-    [JsonIgnore] public new bool isFullLevel => level > 9;
+    [JsonIgnore] public override bool isFullLevel => level > 9;
 
     public override void Upgrade() => Upgrade(false);
 

@@ -50,9 +50,10 @@ public partial class NpcInfo
             spot.taskFishs.AddRange(task.requirements);
     }
 
-    /// <summary>Moves to the next level when it has a row.</summary>
+    /// <summary>Moves to the next level when it has a row; 9 is the last level a partner's row ids can hold.</summary>
     public virtual void Upgrade()
     {
+        if (level >= 9) return;
         var old = Row();
         var next = RowOf(level + 1);
         if (next == null) return;

@@ -108,5 +108,6 @@ public partial class NpcInfo : IJsonOnDeserializing, IJsonOnDeserialized
     void IJsonOnDeserializing.OnDeserializing() => reading = true;
     void IJsonOnDeserialized.OnDeserialized() => reading = false;
 
-    [JsonIgnore] public bool isFullLevel => condition == 0;
+    /// <summary>At the top level: nothing more to reach.</summary>
+    [JsonIgnore] public virtual bool isFullLevel => condition == 0;
 }
