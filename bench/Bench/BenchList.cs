@@ -8,5 +8,6 @@ static class BenchList
         Program.Register("engine-frame", FrameBench.Run);
         WindowedIdleBench.Register();
         GalleryBench.Register();
+        Program.Register("save-load", SaveBench.Run);
     }
 }
