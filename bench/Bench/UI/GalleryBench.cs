@@ -11,7 +11,7 @@ namespace Tidewell.Bench;
 /// whole frame, of the layout pass and of event handling, while the wheel scrolls the grid
 /// and the pointer sweeps over the cards. Windowed (under Xvfb, each side in its own
 /// process, CPU time sampled after a warm-up): the gallery scrolling by itself against a
-/// bare raylib loop of the same size and frame rate.
+/// bare raylib loop of the same size and frame rate, and against itself standing still.
 /// Usage: gallery [--frames 1200] [--seconds 8] [--warmup 2] [--headless-only]
 /// </summary>
 static partial class GalleryBench
@@ -45,10 +45,13 @@ static partial class GalleryBench
         Console.WriteLine($"windowed: {Width}x{Height} at {Fps} fps, {seconds} s measured after {warmup} s warm-up");
         var bare = Side("baseline", seconds, warmup);
         var gallery = Side("gallery", seconds, warmup);
+        var still = Side("gallery-still", seconds, warmup);
         if (bare == null || gallery == null) return 1;
         Print("bare raylib loop", bare);
         Print("gallery scrolling", gallery);
+        if (still != null) Print("gallery standing still", still);
         Console.WriteLine($"CPU time ratio gallery / bare raylib loop: {gallery.Cpu / Math.Max(1e-6, bare.Cpu):0.00}");
+        if (still != null) Console.WriteLine($"CPU time ratio gallery scrolling / standing still: {gallery.Cpu / Math.Max(1e-6, still.Cpu):0.00}");
         return 0;
     }
 
@@ -164,7 +167,8 @@ static partial class GalleryBench
         else
         {
             count = () => Time.FrameCount;
-            run = () => Tidewell.Program.Main(["--scene", "Gallery/GalleryScrolling.scene", "--quit-after", (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture)]);
+            string scene = side == "gallery-still" ? "Gallery/Gallery.scene" : "Gallery/GalleryScrolling.scene";
+            run = () => Tidewell.Program.Main(["--scene", scene, "--quit-after", (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture)]);
         }
         Sample? sample = null;
         var sampler = new Thread(() =>
