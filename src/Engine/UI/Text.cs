@@ -49,8 +49,6 @@ public class Text : Graphic
     /// <summary>Raised after the text was laid out anew (its glyphs changed).</summary>
     public event Action? MeshRebuilt;
 
-    public Text() { RaycastTarget = false; }
-
     readonly record struct LayoutKey(string Value, Font? Font, int Size, FontStyle Style, TextAnchor Align, float Spacing,
         HorizontalWrapMode H, VerticalWrapMode V, bool Rich, bool BestFit, int Min, int Max, Vector2 RectSize);
 

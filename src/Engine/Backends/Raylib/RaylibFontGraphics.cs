@@ -43,8 +43,19 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     Shader _silhouette, _grey;
     bool _shadersTried, _shadersOk;
 
+    EngineLoop? _loop;
+
     public void PrepareFrame()
     {
+        if (_loop != EngineLoop.Current)
+        {
+            // A new window: the old one's textures and shaders went with its GL context.
+            _loop = EngineLoop.Current;
+            _atlases.Clear();
+            _stale.Clear();
+            _broken.Clear();
+            _shadersTried = false;
+        }
         _frame++;
         var sw = Stopwatch.StartNew();
         int grown = 0;
