@@ -128,6 +128,34 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void ADropdownWithATemplateListsOneCopyOfItsItemPerOption()
+    {
+        var d = MakeDropdown();
+        var template = Ui.Rect("Template", d.Transform, anchorMin: new Vector2(0, 0), anchorMax: new Vector2(1, 0), pivot: new Vector2(0.5f, 1), size: new Vector2(0, 200));
+        template.GameObject.AddComponent<Image>();
+        var content = Ui.Rect("Content", template, anchorMin: new Vector2(0, 1), anchorMax: Vector2.One, pivot: new Vector2(0.5f, 1), size: new Vector2(0, 200));
+        var item = Ui.Rect("Item", content, anchorMin: new Vector2(0, 1), anchorMax: Vector2.One, pivot: new Vector2(0.5f, 1), size: new Vector2(0, 40));
+        item.GameObject.AddComponent<Image>();
+        item.GameObject.AddComponent<Toggle>();
+        Ui.Rect("Item Label", item).GameObject.AddComponent<Text>();
+        d.Template = template;
+        _host.Step(); // the template hides itself
+        Assert.False(template.GameObject.ActiveSelf);
+        var heard = new List<int>();
+        d.OnValueChanged.AddListener(heard.Add);
+
+        Ui.Click(_host, At(0, 0));
+        var list = GameObject.Find("Dropdown List")!;
+        var labels = list.GetComponentsInChildren<Text>().Select(t => t.Value).ToArray();
+        Assert.Equal(["English", "Deutsch", "Français"], labels);
+        Assert.True(list.GetComponentsInChildren<Toggle>()[0].IsOn);
+        // Items are 40 high from the list's top, which sits on the control's bottom edge.
+        Ui.Click(_host, At(0, -30 - 40 * 2 - 20));
+        Assert.Equal([2], heard);
+        Assert.False(d.IsExpanded);
+    }
+
+    [Fact]
     public void TogglesInAGroupTurnEachOtherOff()
     {
         var group = new GameObject("Group").AddComponent<ToggleGroup>();

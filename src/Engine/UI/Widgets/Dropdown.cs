@@ -159,8 +159,12 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
 
     GameObject? FromTemplate(Canvas canvas)
     {
-        var list = Instantiate(Template!.GameObject, canvas.Transform, false);
+        var size = Template!.Size; // as laid out under this control, before it moves to the canvas
+        var list = Instantiate(Template.GameObject, canvas.Transform, false);
         list.Name = "Dropdown List";
+        var lrt = (RectTransform)list.Transform;
+        lrt.AnchorMin = lrt.AnchorMax = new Vector2(0.5f, 0.5f);
+        lrt.SizeDelta = size;
         list.SetActive(true);
         OnTop(list, 30000);
         var item = list.GetComponentInChildren<Toggle>(true);
