@@ -159,6 +159,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             if (!_playing || !Usable) return;
             _time += seconds * _pitch;
             if (Raylib.IsSoundPlaying(_alias)) return;
+            // A device without a clock (ALSA's null device) runs through a sound at once: keep to the clip's time.
+            if (_length > 0 && _time < _length) return;
             if (Loop)
             {
                 Raylib.PlaySound(_alias);
