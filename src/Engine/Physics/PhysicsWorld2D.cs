@@ -75,6 +75,11 @@ internal sealed class PhysicsWorld2D
     {
         var body = rb.Body;
         if (body == null) return;
+        if (body.World != _world)
+        {
+            rb.Body = null;
+            return;
+        }
         var orphans = _colliders.Where(c => c.Attached == rb).ToList();
         foreach (var c in orphans) { c.Fixtures.Clear(); c.Body = null; c.Attached = null; }
         rb.Body = null;
@@ -113,7 +118,8 @@ internal sealed class PhysicsWorld2D
     void Detach(Collider2D c)
     {
         if (c.Body == null) return;
-        if (c.OwnsBody) _world.Remove(c.Body);
+        if (c.Body.World != _world) { } // left over from a loop that ended: nothing to take out
+        else if (c.OwnsBody) _world.Remove(c.Body);
         else
         {
             foreach (var f in c.Fixtures) c.Body.Remove(f);

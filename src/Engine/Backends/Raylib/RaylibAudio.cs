@@ -191,16 +191,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend
     sealed class MusicVoice : IAudioVoice
     {
         readonly RaylibAudio _owner;
+        readonly float _length;
         Music _music;
         byte* _data;
         bool _alive = true, _playing, _paused;
-        float _volume = 1f, _pitch = 1f;
+        float _volume = 1f, _pitch = 1f, _clock;
 
-        MusicVoice(RaylibAudio owner, Music music, byte* data)
+        MusicVoice(RaylibAudio owner, Music music, byte* data, float length)
         {
             _owner = owner;
             _music = music;
             _data = data;
+            _length = length;
         }
 
         public static MusicVoice? Create(RaylibAudio owner, AudioClip clip)
@@ -219,7 +221,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
                 return null;
             }
             music.Looping = false;
-            return new MusicVoice(owner, music, data);
+            return new MusicVoice(owner, music, data, clip.Length);
         }
 
         bool Usable => _alive && _owner._open;
@@ -256,7 +258,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend
             if (!Usable) return;
             Raylib.StopMusicStream(_music);
             Raylib.PlayMusicStream(_music);
-            _playing = true; _paused = false;
+            _playing = true; _paused = false; _clock = 0;
         }
 
         public void Stop()
@@ -282,8 +284,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend
         public void Update(float seconds)
         {
             if (!_playing || !Usable) return;
+            _clock += seconds * _pitch;
             Raylib.UpdateMusicStream(_music);
-            if (!Raylib.IsMusicStreamPlaying(_music)) _playing = false;
+            if (Raylib.IsMusicStreamPlaying(_music)) return;
+            // A device without a clock runs through the stream at once: keep to the piece's time.
+            if (_length > 0 && _clock < _length) return;
+            _playing = false;
         }
 
         public void Dispose()
