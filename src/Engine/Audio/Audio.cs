@@ -120,15 +120,6 @@ public static class Audio
         OneShots.Clear();
     }
 
-    /// <summary>Forgets every source and one-shot (between runs and tests); the backend stays.</summary>
-    internal static void Reset()
-    {
-        foreach (var s in Playing.ToArray()) s.ReleaseVoice();
-        Playing.Clear();
-        StopOneShots();
-        _hookedLoop = null;
-    }
-
     internal static void Guard(Action a)
     {
         try { a(); }

@@ -20,8 +20,6 @@ public sealed class AudioClip
     public int Channels { get; }
     /// <summary>Played from a stream (music) rather than decoded into memory at once.</summary>
     public bool Streamed { get; set; }
-    /// <summary>The backend's decoded copy; opaque to everything else.</summary>
-    internal object? BackendHandle { get; set; }
 
     AudioClip(string name, byte[] bytes, AudioClipInfo info)
     {

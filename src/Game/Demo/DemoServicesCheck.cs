@@ -21,6 +21,12 @@ public sealed class DemoServicesCheck : Behaviour
         foreach (var m in window.GetMonitors())
             Log.Info($"monitor {m.Index} \"{m.Name}\" at {m.X},{m.Y} size {m.Width}x{m.Height}{(m.IsPrimary ? " primary" : "")}");
         Log.Info($"window at {window.Position.X},{window.Position.Y} size {window.Size.Width}x{window.Size.Height}, monitor {window.CurrentMonitor}");
+        window.Topmost = true;
+        window.Undecorated = true;
+        bool flagsOn = window.Topmost && window.Undecorated;
+        window.Topmost = false;
+        window.Undecorated = false;
+        Log.Info($"window flags: {(flagsOn && !window.Topmost && !window.Undecorated && window.Visible ? "ok" : "failed")}");
         bool copied = Clipboard.SetText("Tidewell clipboard check") && Clipboard.GetText() == "Tidewell clipboard check";
         Log.Info($"clipboard round trip: {(copied ? "ok" : "failed")} ({Clipboard.Current.GetType().Name})");
         if (CursorPicture != null)
