@@ -74,7 +74,10 @@ static class GameRun
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(home, argList, displayEnv, timeoutSeconds, environment);
-            if (attempt >= 3 || !result.StdErr.Contains("Xvfb failed to start", StringComparison.Ordinal)) return result;
+            // It can also hand over a display number another server just took, which the game then cannot open.
+            bool lostRace = result.StdErr.Contains("Xvfb failed to start", StringComparison.Ordinal)
+                || (displayEnv == null && result.StdErr.Contains("X11: Failed to open display", StringComparison.Ordinal));
+            if (attempt >= 3 || !lostRace) return result;
             Thread.Sleep(200 * attempt);
         }
     }

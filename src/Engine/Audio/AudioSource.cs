@@ -127,7 +127,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null) { Log.Warning($"audio source '{Name}': no clip for a one-shot"); return; }
-        if (Mute) return;
+        if (Mute || !EngineObject.IsAlive(this) || !GameObject.ActiveInHierarchy) return;
         Audio.PlayOneShot(clip, _volume * Math.Clamp(volumeScale, 0f, 1f), Math.Abs(_pitch), OutputAudioMixerGroup);
     }
 
