@@ -8,5 +8,6 @@ static class BenchList
         Program.Register("engine-frame", FrameBench.Run);
         Program.Register("physics-sprites", PhysicsSpritesBench.Run);
         WindowedIdleBench.Register();
+        Program.Register("save-load", SaveBench.Run);
     }
 }

@@ -79,12 +79,27 @@ static partial class WindowedIdleBench
     [GeneratedRegex(@"^SAMPLE cpu=(\S+) wall=(\S+) frames=(\d+)", RegexOptions.Multiline)]
     private static partial Regex SampleLine();
 
+    /// <summary>One side in its own X server; a second and third try when the server was lost to a race.</summary>
     static Sample? RunSide(string side, Options o)
     {
+        for (int attempt = 1; ; attempt++)
+        {
+            var s = RunSideOnce(side, o, quiet: attempt < 3);
+            if (s != null || attempt >= 3) return s;
+            Console.Error.WriteLine($"{side}: trying again");
+        }
+    }
+
+    static Sample? RunSideOnce(string side, Options o, bool quiet)
+    {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet",
-                                  typeof(WindowedIdleBench).Assembly.Location, "window-child", side })
-            psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) psi.ArgumentList.Add(a);
+        // Start this same program again the way it was started: through the dotnet host or as itself.
+        string self = Environment.ProcessPath ?? "dotnet";
+        psi.ArgumentList.Add(self);
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(WindowedIdleBench).Assembly.Location);
+        psi.ArgumentList.Add("window-child");
+        psi.ArgumentList.Add(side);
         foreach (var a in Forward(o)) psi.ArgumentList.Add(a);
         psi.Environment["TIDEWELL_HOME"] = Path.Combine(Path.GetTempPath(), "tidewell-bench-" + Environment.ProcessId);
         using var p = Process.Start(psi)!;
@@ -94,7 +109,8 @@ static partial class WindowedIdleBench
         var m = SampleLine().Match(output);
         if (!m.Success)
         {
-            Console.Error.WriteLine($"{side}: no sample (exit {(p.HasExited ? p.ExitCode : -1)})\n{output}\n{errTask.Result}");
+            Console.Error.WriteLine($"{side}: no sample (exit {(p.HasExited ? p.ExitCode : -1)})");
+            if (!quiet) Console.Error.WriteLine($"{output}\n{errTask.Result}");
             return null;
         }
         return new Sample(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),

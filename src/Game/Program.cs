@@ -22,6 +22,7 @@ public static class Program
             return RaylibInputCheck.Run();
 
         using var logFile = options.LogPath != null ? RunLog.Open(options.LogPath) : null;
+        using var rotatingLog = LogFile.Start();
         Log.Info($"Tidewell {Application.Version} starting");
         return Run(options);
     }

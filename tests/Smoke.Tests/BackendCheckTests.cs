@@ -34,6 +34,13 @@ public class BackendCheckTests
         // The fish comes from PNG bytes and swims along y = 220..284.
         bool fish = Enumerable.Range(60, 300).Any(x => Picture.Near(pic.At(x, 252), FishOrange, 8));
         Assert.True(fish, "no fish texel on its row");
+        // Textures whose pixels changed after their first upload show the new pixels.
+        Assert.True(Picture.Near(pic.At(615, 215), (0, 255, 0)), $"updated in place, got {pic.At(615, 215)}");
+        Assert.True(Picture.Near(pic.At(615, 255), (255, 235, 4)), $"re-uploaded at a new size, got {pic.At(615, 255)}");
+        Assert.Contains("textures on the GPU: 4, after disposing them: 0", run.StdErr);
+        // The undecodable picture is reported once and leaves the water under it untouched.
+        Assert.Single(run.StdErr.Split('\n'), l => l.Contains("[warn] texture broken could not be decoded"));
+        Assert.True(Picture.Near(pic.At(30, 205), Water), $"under the broken picture, got {pic.At(30, 205)}");
     }
 
     [Theory]
@@ -51,23 +58,5 @@ public class BackendCheckTests
         Assert.True(run.ExitCode == 3, run.ToString());
         Assert.Contains(run.ErrorLines, l => l.Contains(why));
         Assert.False(File.Exists(shot));
-    }
-}
-
-[Collection("window")]
-public class InputCheckTests
-{
-    [Fact]
-    public void Presses_clicks_and_wheel_between_slow_frames_reach_the_next_frame()
-    {
-        string home = GameRun.NewWorkDir("input");
-
-        var run = GameRun.Run(home, ["--backend-inputtest"]);
-
-        Assert.False(run.TimedOut, run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Empty(run.ErrorLines);
-        foreach (var check in new[] { "pointer followed", "key tap within one poll latched", "short click between frames latched", "wheel step latched" })
-            Assert.Contains($"input check: {check}: yes", run.StdErr);
     }
 }

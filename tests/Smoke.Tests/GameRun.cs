@@ -23,6 +23,19 @@ static class GameRun
     /// <summary>The repository root, found by walking up from the test's build folder.</summary>
     public static string RepoRoot { get; } = FindRepoRoot();
 
+    /// <summary>
+    /// The dotnet host running these tests (the SDK names it in DOTNET_HOST_PATH), so the game
+    /// runs on the same runtime even when dotnet is not on the PATH.
+    /// </summary>
+    static string DotnetHost()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        var self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return "dotnet";
+    }
+
     /// <summary>The game built in the same configuration as these tests.</summary>
     public static string GameDll => Path.Combine(RepoRoot, "src", "Game", "bin", Configuration, "net10.0", "Tidewell.dll");
 
@@ -74,13 +87,16 @@ static class GameRun
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(home, argList, displayEnv, timeoutSeconds, environment);
-            // It can also hand over a display number another server just took, which the game then cannot open.
-            bool lostRace = result.StdErr.Contains("Xvfb failed to start", StringComparison.Ordinal)
-                || (displayEnv == null && result.StdErr.Contains("X11: Failed to open display", StringComparison.Ordinal));
-            if (attempt >= 3 || !lostRace) return result;
+            if (attempt >= 3 || displayEnv != null || !LostDisplayRace(result.StdErr)) return result;
             Thread.Sleep(200 * attempt);
         }
     }
+
+    /// <summary>The X server went away under the run (or never came up): not the game's fault.</summary>
+    static bool LostDisplayRace(string stderr) =>
+        stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+        stderr.Contains("Failed to open display", StringComparison.Ordinal) ||
+        stderr.Contains("cannot be opened", StringComparison.Ordinal) && stderr.Contains("X display", StringComparison.Ordinal);
 
     static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds,
         IReadOnlyDictionary<string, string>? environment)
@@ -96,11 +112,11 @@ static class GameRun
         if (displayEnv == null)
         {
             psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", DotnetHost() }) psi.ArgumentList.Add(a);
         }
         else
         {
-            psi.FileName = "dotnet";
+            psi.FileName = DotnetHost();
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
             if (displayEnv.Value.Display != null) psi.Environment["DISPLAY"] = displayEnv.Value.Display;

@@ -59,5 +59,7 @@ public class InputLatchTests
         foreach (var k in keys)
             Assert.Equal(k, RaylibKeys.ToKeyCode(RaylibKeys.ToRaylib(k)));
         Assert.Equal(KeyCode.None, RaylibKeys.ToKeyCode(Raylib_cs.KeyboardKey.Kp5));
+        Assert.Equal(Raylib_cs.KeyboardKey.Null, RaylibKeys.ToRaylib(KeyCode.None));
+        Assert.Equal(Raylib_cs.KeyboardKey.Null, RaylibKeys.ToRaylib(KeyCode.Count));
     }
 }

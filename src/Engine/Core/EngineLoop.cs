@@ -14,6 +14,7 @@ public sealed class EngineLoop : IDisposable
     readonly InputState _input = new();
     readonly List<IRenderPass> _passes = new();
     double _lastFrameStart = double.NaN;
+    double _lastDue;
     double _fixedAccumulator;
     double? _frameSecondsOverride;
     bool _disposed;
@@ -90,11 +91,18 @@ public sealed class EngineLoop : IDisposable
         if (double.IsNaN(_lastFrameStart))
         {
             frameDt = TargetFrameSeconds > 0 ? TargetFrameSeconds : 1.0 / 60;
+            _lastDue = clock.Now;
         }
         else
         {
+            // Frames are due on a steady beat, so oversleeping one wait is made up by the next;
+            // a loop far behind (a stall) restarts the beat instead of racing to catch up.
+            double target = TargetFrameSeconds;
+            double due = _lastDue + target;
+            if (clock.Now > due + target) due = clock.Now;
             // Wait out the rest of the frame, gathering input; what arrives now belongs to this frame.
-            Backend.WaitAndPoll(_lastFrameStart + TargetFrameSeconds, _input);
+            Backend.WaitAndPoll(due, _input);
+            _lastDue = due;
             frameDt = clock.Now - _lastFrameStart;
         }
         _lastFrameStart = clock.Now;

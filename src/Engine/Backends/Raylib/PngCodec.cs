@@ -34,17 +34,21 @@ public static unsafe class PngCodec
             throw new ArgumentException("pixel buffer does not match the size");
         fixed (byte* p = rgba)
         {
-            var image = new Image
+            return Encode(new Image
             {
                 Data = p, Width = width, Height = height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            int size = 0;
-            byte* fileType = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
-            byte* data = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
-            if (data == null || size <= 0) throw new InvalidOperationException("PNG encoding failed");
-            try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
-            finally { Raylib.MemFree(data); }
+            });
         }
+    }
+
+    internal static byte[] Encode(Image image)
+    {
+        int size = 0;
+        byte* fileType = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };
+        byte* data = Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+        if (data == null || size <= 0) throw new InvalidOperationException("PNG encoding failed");
+        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        finally { Raylib.MemFree(data); }
     }
 }

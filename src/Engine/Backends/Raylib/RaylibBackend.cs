@@ -93,7 +93,7 @@ public sealed class RaylibBackend : IBackend
             PollOnce(input);
             double left = untilSeconds - Clock.Now;
             if (left <= 0) return;
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollInterval)));
+            PreciseSleep.For(Math.Min(left, PollInterval));
         }
     }
 
@@ -172,18 +172,28 @@ public sealed class RaylibBackend : IBackend
     void WritePendingCaptures()
     {
         var image = Raylib.LoadImageFromScreen();
+        byte[]? png = null;
+        try { png = PngCodec.Encode(image); }
+        catch (InvalidOperationException e) { Log.Error($"cannot encode the screenshot: {e.Message}"); }
+        finally { Raylib.UnloadImage(image); }
+        foreach (var path in _pendingCaptures)
+            if (png != null) WriteWhole(path, png);
+        _pendingCaptures.Clear();
+    }
+
+    /// <summary>Writes beside the target and then moves over it, so no one ever reads half a picture.</summary>
+    static void WriteWhole(string path, byte[] bytes)
+    {
+        string temp = path + ".part";
         try
         {
-            foreach (var path in _pendingCaptures)
-            {
-                if (!Raylib.ExportImage(image, path) || !File.Exists(path))
-                    Log.Error($"cannot write the screenshot {path}");
-            }
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Raylib.UnloadImage(image);
-            _pendingCaptures.Clear();
+            Log.Error($"cannot write the screenshot {path}: {e.Message}");
+            try { File.Delete(temp); } catch (Exception) { }
         }
     }
 

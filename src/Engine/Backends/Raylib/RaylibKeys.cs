@@ -9,13 +9,17 @@ static class RaylibKeys
     public static readonly (KeyCode Key, RlKey Raylib)[] Pairs = Build();
 
     static readonly Dictionary<RlKey, KeyCode> FromRaylib = Pairs.ToDictionary(p => p.Raylib, p => p.Key);
+    static readonly RlKey[] ToRaylibTable = BuildToRaylib();
 
     public static KeyCode ToKeyCode(RlKey key) => FromRaylib.TryGetValue(key, out var k) ? k : KeyCode.None;
 
-    public static RlKey ToRaylib(KeyCode key)
+    public static RlKey ToRaylib(KeyCode key) => (uint)key < (uint)ToRaylibTable.Length ? ToRaylibTable[(int)key] : RlKey.Null;
+
+    static RlKey[] BuildToRaylib()
     {
-        foreach (var (k, r) in Pairs) if (k == key) return r;
-        return RlKey.Null;
+        var table = new RlKey[(int)KeyCode.Count];
+        foreach (var (k, r) in Pairs) table[(int)k] = r;
+        return table;
     }
 
     static (KeyCode, RlKey)[] Build()

@@ -17,6 +17,12 @@ public static class RaylibSelfTest
 
         var fromPixels = Checker(32, 32);
         var fromPng = Texture2D.FromPng(PngCodec.Encode(48, 32, Fish(48, 32)), "fish");
+        // Changed after a few frames: in place (same size) and with a new size.
+        var swatch = Texture2D.Solid(8, 8, Color.Red, "swatch");
+        var grown = Texture2D.Solid(4, 4, Color.Blue, "grown");
+        // A PNG with a sound header and nothing after it: skipped with a warning, never a crash.
+        var fishPng = PngCodec.Encode(48, 32, Fish(48, 32));
+        var broken = Texture2D.FromPng(fishPng[..40], "broken");
         var input = new InputState();
         double start = backend.Clock.Now, next = start;
         bool asked = false;
@@ -25,7 +31,15 @@ public static class RaylibSelfTest
         {
             double t = backend.Clock.Now - start;
             backend.BeginDraw();
+            if (frames == 3)
+            {
+                swatch.SetPixels(8, 8, Texture2D.Solid(8, 8, Color.Green).Pixels!);
+                grown.SetPixels(16, 16, Texture2D.Solid(16, 16, Color.Yellow).Pixels!);
+            }
             Draw(backend.Graphics, fromPixels, fromPng, (float)t);
+            backend.Graphics.DrawTexture(swatch, new RectF(0, 0, swatch.Width, swatch.Height), new RectF(600, 200, 30, 30), Vector2.Zero, 0, Color.White);
+            backend.Graphics.DrawTexture(broken, new RectF(0, 0, 48, 32), new RectF(10, 190, 48, 32), Vector2.Zero, 0, Color.White);
+            backend.Graphics.DrawTexture(grown, new RectF(0, 0, grown.Width, grown.Height), new RectF(600, 240, 30, 30), Vector2.Zero, 0, Color.White);
             if (!asked && t >= seconds * 0.6)
                 asked = backend.CaptureScreen(screenshotPath);
             backend.EndDraw();
@@ -34,9 +48,9 @@ public static class RaylibSelfTest
             next += 1.0 / 30;
             backend.WaitAndPoll(next, input);
         }
-        Log.Info($"backend check drew {frames} frames, {backend.UploadedTextures} textures on the GPU");
-        fromPixels.Dispose();
-        fromPng.Dispose();
+        int uploaded = backend.UploadedTextures;
+        foreach (var t in new[] { fromPixels, fromPng, swatch, grown, broken }) t.Dispose();
+        Log.Info($"backend check drew {frames} frames; textures on the GPU: {uploaded}, after disposing them: {backend.UploadedTextures}");
         return asked && File.Exists(screenshotPath) ? 0 : 1;
     }
 

@@ -21,7 +21,8 @@ sealed class RaylibTextures
 
     readonly HashSet<Texture2D> _live = new();
 
-    public int Count => _live.Count;
+    /// <summary>Textures that hold a GPU copy now (failed uploads are remembered but hold none).</summary>
+    public int Count => _live.Count(t => t.BackendHandle is Handle { Failed: false });
 
     /// <summary>The GPU texture for <paramref name="texture"/>, or false when it cannot be drawn.</summary>
     public bool TryGet(Texture2D texture, out RlTexture gpu)

@@ -44,6 +44,42 @@ sealed partial class XTestInput : IDisposable
         Flush();
     }
 
+    /// <summary>The top-level window with this title, or 0.</summary>
+    public unsafe nuint FindWindow(string title)
+    {
+        nuint root = XDefaultRootWindow(_display);
+        if (XQueryTree(_display, root, out _, out _, out nuint* children, out uint count) == 0) return 0;
+        try
+        {
+            for (uint i = 0; i < count; i++)
+            {
+                if (XFetchName(_display, children[i], out nint name) == 0 || name == 0) continue;
+                string? text = Marshal.PtrToStringUTF8(name);
+                XFree(name);
+                if (text == title) return children[i];
+            }
+            return 0;
+        }
+        finally { if (children != null) XFree((nint)children); }
+    }
+
+    /// <summary>Asks the window to close the way a window manager's close button does.</summary>
+    public unsafe void RequestClose(nuint window)
+    {
+        nuint protocols = XInternAtom(_display, "WM_PROTOCOLS", 0);
+        nuint delete = XInternAtom(_display, "WM_DELETE_WINDOW", 0);
+        // XClientMessageEvent inside the 192-byte XEvent union (64-bit layout).
+        byte* ev = stackalloc byte[192];
+        new Span<byte>(ev, 192).Clear();
+        *(int*)ev = 33;                  // ClientMessage
+        *(nuint*)(ev + 32) = window;
+        *(nuint*)(ev + 40) = protocols;  // message_type
+        *(int*)(ev + 48) = 32;           // format
+        *(nuint*)(ev + 56) = delete;     // data.l[0]
+        XSendEvent(_display, window, 0, 0, ev);
+        Flush();
+    }
+
     void Flush() => XSync(_display, 0);
 
     public void Dispose() => XCloseDisplay(_display);
@@ -51,6 +87,12 @@ sealed partial class XTestInput : IDisposable
     [LibraryImport("libX11.so.6")] private static partial nint XOpenDisplay(nint name);
     [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(nint display);
     [LibraryImport("libX11.so.6")] private static partial int XSync(nint display, int discard);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+    [LibraryImport("libX11.so.6")] private static unsafe partial int XSendEvent(nint display, nuint window, int propagate, nint eventMask, byte* ev);
+    [LibraryImport("libX11.so.6")] private static partial nuint XDefaultRootWindow(nint display);
+    [LibraryImport("libX11.so.6")] private static unsafe partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+    [LibraryImport("libX11.so.6")] private static partial int XFetchName(nint display, nuint window, out nint name);
+    [LibraryImport("libX11.so.6")] private static partial int XFree(nint data);
     [LibraryImport("libX11.so.6")] private static partial byte XKeysymToKeycode(nint display, nuint keysym);
     [LibraryImport("libXtst.so.6")] private static partial int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
     [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
