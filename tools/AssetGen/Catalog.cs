@@ -17,20 +17,141 @@ public static class Catalog
         foreach (var row in w.Catches)
         {
             var r = row;
-            switch (r.Kind)
+            if (r.Kind == CatchKind.Fish)
             {
-                case CatchKind.Fish:
-                    var look = FishLook.For(r, w.Art);
-                    Add($"{Img}Fishs/fish_{r.Id}.png", "fish", () => FishArt.Render(look, false));
-                    Add($"{Img}Fishs/fish_{r.Id}1.png", "fish", () => FishArt.Render(look, true));
-                    break;
+                var look = FishLook.For(r, w.Art);
+                Add($"{Img}Fishs/fish_{r.Id}.png", "fish", () => FishArt.Render(look, false));
+                Add($"{Img}Fishs/fish_{r.Id}1.png", "fish", () => FishArt.Render(look, true));
+            }
+            else
+            {
+                var (shape, pal) = CatchShape(w, r);
+                var metal = ObjectArt.Metal(w.Art.Entry("catches", r.Id).Get("metal", "gold"));
+                string fam = r.Kind switch { CatchKind.Treasure => "treasure", CatchKind.TaskItem => "task", _ => "trash" };
+                Add($"{Img}Fishs/fish_{r.Id}.png", fam, () => ObjectArt.Render(shape, pal, r.Id, r.Kind == CatchKind.Treasure ? r.Rare : 1, metal: metal));
+                if (r.Kind == CatchKind.Treasure)
+                    Add($"{Img}Tank/Ornaments/orn_{r.Id}.png", "ornament", () => ObjectArt.Render(shape, pal, r.Id, 1, metal: metal));
             }
         }
         Add($"{Img}Fishs/fish_0.png", "fish", FishArt.Silhouette);
 
+        // Tank decorations: pictures, and icons in the fish picture folder.
+        foreach (int id in World.Walls) { var (l, p) = TankLook(w, id); Add($"{Img}Tank/Decorations/tankWall_{id}.png", "tank", () => TankArt.Wall(l, p, id)); Add($"{Img}Fishs/fish_{id}.png", "tankicon", () => TankArt.Icon("wall", l, p, id)); }
+        foreach (int id in World.Sands) { var (l, p) = TankLook(w, id); Add($"{Img}Tank/Decorations/Sand_{id}.png", "tank", () => TankArt.Sand(l, p, id)); Add($"{Img}Fishs/fish_{id}.png", "tankicon", () => TankArt.Icon("sand", l, p, id)); }
+        foreach (int id in World.Frames) { var (l, p) = TankLook(w, id); Add($"{Img}Tank/Decorations/tankFrame_{id}.png", "tank", () => TankArt.Frame(l, p, id)); Add($"{Img}Fishs/fish_{id}.png", "tankicon", () => TankArt.Icon("frame", l, p, id)); }
+        foreach (int id in World.Lights) { var (l, p) = TankLook(w, id); Add($"{Img}Tank/Lights/Light_{id}.png", "tank", () => TankArt.LightOverlay(l, id)); Add($"{Img}Fishs/fish_{id}.png", "tankicon", () => TankArt.Icon("light", l, p, id)); }
+        foreach (int id in World.Ornaments.Concat(World.AddOnOrnaments))
+        {
+            var look = w.Art.Entry("ornaments", id);
+            string shape = look.Get("shape", ObjectArt.Known[35 + id % 18]);
+            var pal = w.Art.Palette(look.Get("palette", "p" + id));
+            int rare = (int)look.Num("rare", 1);
+            Add($"{Img}Tank/Ornaments/orn_{id}.png", "ornament", () => ObjectArt.Render(shape, pal, id, rare));
+            Add($"{Img}Fishs/fish_{id}.png", "tankicon", () => ObjectArt.Render(shape, pal, id, rare));
+        }
+        Add($"{Img}Tank/pellet.png", "tank", TankArt.Pellet);
+        Add($"{Img}Tank/coin_gift.png", "tank", TankArt.CoinGift);
+
+        // Cat decorations: pictures, add-on copies and icons.
+        foreach (var (id, type) in w.CatDecorations)
+        {
+            var look = w.Art.Entry("catdec", id);
+            string shape = look.Get("shape", CatDecArt.DefaultShape(id, type));
+            var pal = w.Art.Palette(look.Get("palette", "c" + id));
+            bool ribbon = look.Get("trim", "") == "ribbon";
+            Add($"{Img}Decorations/dec_{id}.png", "catdec", () => CatDecArt.Render(shape, pal, ribbon));
+            if (World.AddOnCatDecorations.Contains(id))
+                Add($"{Res}Assets/DLCAssets/DLC1/dec_{id}.png", "catdec", () => CatDecArt.Render(shape, pal, ribbon));
+        }
+
+        // The cat rig and its props.
+        foreach (var (name, draw) in CatArt.Parts) { var d = draw; Add($"{Img}Cat/{name}.png", "cat", () => CatArt.Part(d)); }
+        Add($"{Img}Cat/cat_full.png", "cat", () => CatArt.Part(CatArt.Assembled));
+        Add($"{Img}Cat/cat_line.png", "cat", CatArt.FishingLine);
+        Add($"{Img}Cat/cat_float.png", "cat", CatArt.Float);
+        Add($"{Img}Cat/cat_teacup.png", "cat", CatArt.TeaCup);
+        Add($"{Img}Cat/sparkle.png", "cat", CatArt.Sparkle);
+        Add($"{Img}Cat/exclamation.png", "cat", CatArt.Exclamation);
+        Add($"{Img}Cat/basket_full.png", "cat", () => Pic.Draw(256, 256, c => CatDecArt.Basket(c, w.Art.Palette(w.Art.Entry("catdec", 7000).Get("palette", "wicker"))[0], null, true)));
+        Add($"{Img}Cat/basket_fish.png", "cat", () => Pic.Draw(256, 256, c => { c.ClipRect(new SkiaSharp.SKRect(0, 0, 256, 116)); CatDecArt.Basket(c, w.Art.Palette("wicker")[0], null, true); }));
+        for (int r = 1; r <= 5; r++) { int rr = r; Add($"{Img}Cat/shine_{r}.png", "cat", () => CatArt.Shine(rr)); }
+        for (int r = 3; r <= 5; r++) { int rr = r; Add($"{Img}Cat/basket_fx_{r}.png", "cat", () => CatArt.BasketFx(rr)); }
+
+        // The merchant and the partners, each with a second look and hover outlines.
+        foreach (int id in World.Partners)
+        {
+            var look = w.Art.Entry("partners", id);
+            var animal = PartnerArt.For(look, id);
+            string dir = $"{Img}Scenes/{look.Get("spot", id == 801 ? "2000" : (2001 + (id - 802) / 2).ToString(System.Globalization.CultureInfo.InvariantCulture))}/";
+            string second = look.Get("second", $"npc_{id}_2.png");
+            Add($"{dir}npc_{id}.png", "partner", () => PartnerArt.Figure(animal, false));
+            Add($"{dir}npc_{id}_outline.png", "partner", () => PartnerArt.Outline(animal, false));
+            Add(dir + second, "partner", () => PartnerArt.Figure(animal, true));
+            Add($"{dir}{Path.GetFileNameWithoutExtension(second)}_outline.png", "partner", () => PartnerArt.Outline(animal, true));
+        }
+        Add($"{Img}Scenes/ChatSign.png", "partner", PartnerArt.ChatSign);
+
+        // Item icons: items, baits and goods, and every decoration a gift or the shop can hand over.
+        var seen = new HashSet<string>(list.Select(a => a.Path), StringComparer.Ordinal);
+        void Icon(int id, Func<byte[]> make) { string p = $"{Img}Items/item_{id}.png"; if (seen.Add(p)) Add(p, "item", make); }
+        int bi = 0;
+        foreach (int id in w.Baits)
+        {
+            var look = w.Art.Entry("items", id);
+            string shape = look.Get("shape", new[] { "bread", "worm", "shrimp", "lure", "fly", "cricket" }[bi++ % 6]);
+            var pal = w.Art.Palette(look.Get("palette", "b" + id));
+            Icon(id, () => ObjectArt.Render(shape, pal, id));
+        }
+        foreach (var item in w.Items)
+        {
+            var it = item;
+            if (it.Id >= 7000) continue;
+            var look = w.Art.Entry("items", it.Id);
+            string shape = look.Get("shape", it.Function switch { 1 => "ticket", 2 => "basketplus", 3 => "magnifier", 4 => "chumbag", 5 => "key", 6 => "giftbox", 7 => "tankbox", _ => "giftbox" });
+            var pal = w.Art.Palette(look.Get("palette", "i" + it.Id));
+            Icon(it.Id, () => ObjectArt.Render(shape, pal, it.Id));
+        }
+        foreach (var a in list.ToList())
+        {
+            // Decorations reuse their own picture as the item icon.
+            if (a.Family is "catdec" && a.Path.StartsWith(Img + "Decorations/dec_", StringComparison.Ordinal))
+                Icon(IdOf(a.Path, "dec_"), a.Make);
+            else if (a.Family is "tankicon" || a.Family == "treasure")
+                Icon(IdOf(a.Path, "fish_"), a.Make);
+        }
+        foreach (var item in w.Items.Where(i => i.Id >= 7000))
+        {
+            var it = item;
+            Icon(it.Id, () => ObjectArt.Render("giftbox", w.Art.Palette("i" + it.Id), it.Id));
+        }
+
         var dupes = list.GroupBy(a => a.Path).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         if (dupes.Count > 0) throw new InvalidOperationException("AssetGen: two pictures share an address: " + string.Join(", ", dupes));
         return list;
+    }
+
+    private static int IdOf(string path, string prefix)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        return int.Parse(name[(name.LastIndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static (string Shape, SkiaSharp.SKColor[] Palette) CatchShape(World w, CatchRow r)
+    {
+        var look = w.Art.Entry("catches", r.Id);
+        string fallback = r.Kind switch
+        {
+            CatchKind.Treasure => ObjectArt.Known[r.Index % 20],
+            CatchKind.TaskItem => ObjectArt.Known[25 + r.Index % 10],
+            _ => ObjectArt.Known[20 + r.Index % 5],
+        };
+        return (look.Get("shape", fallback), w.Art.Palette(look.Get("palette", "t" + r.Id)));
+    }
+
+    private static (Look Look, SkiaSharp.SKColor[] Palette) TankLook(World w, int id)
+    {
+        var look = w.Art.Entry("tank", id);
+        return (look, w.Art.Palette(look.Get("palette", "k" + id)));
     }
 
     /// <summary>A rough size guess so the biggest jobs start first.</summary>
