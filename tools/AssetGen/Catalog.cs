@@ -64,6 +64,20 @@ public static class Catalog
                 Add($"{Res}Assets/DLCAssets/DLC1/dec_{id}.png", "catdec", () => CatDecArt.Render(shape, pal, ribbon));
         }
 
+        // Fishing spots: layers, light overlays and weather overlays.
+        foreach (int spot in World.Spots)
+        {
+            var sp = PlaceArt.For(spot, w.Art.Entry("spots", spot));
+            foreach (string layer in PlaceArt.Layers.Concat(PlaceArt.Lights).Concat(PlaceArt.Weather))
+            {
+                string l = layer;
+                Add($"{Img}Scenes/{spot}/{l}.png", "place", () => PlaceArt.Layer(sp, l));
+            }
+        }
+        Add($"{Img}Scenes/Common/sun.png", "place", PlaceArt.Sun);
+        Add($"{Img}Scenes/Common/moon.png", "place", PlaceArt.Moon);
+        Add($"{Img}Scenes/Common/stars.png", "place", PlaceArt.Stars);
+
         // The cat rig and its props.
         foreach (var (name, draw) in CatArt.Parts) { var d = draw; Add($"{Img}Cat/{name}.png", "cat", () => CatArt.Part(d)); }
         Add($"{Img}Cat/cat_full.png", "cat", () => CatArt.Part(CatArt.Assembled));
@@ -90,6 +104,96 @@ public static class Catalog
             Add($"{dir}{Path.GetFileNameWithoutExtension(second)}_outline.png", "partner", () => PartnerArt.Outline(animal, true));
         }
         Add($"{Img}Scenes/ChatSign.png", "partner", PartnerArt.ChatSign);
+
+        // The campsite of each spot and its clickable spots with outlines.
+        foreach (int spot in World.Spots)
+        {
+            var sp = PlaceArt.For(spot, w.Art.Entry("spots", spot));
+            Add($"{Img}Scenes/2000/camp_{spot}0.png", "camp", () => CampArt.Sky(sp));
+            Add($"{Img}Scenes/2000/camp_{spot}1.png", "camp", () => CampArt.Scene(sp));
+        }
+        foreach (string hs in CampArt.HotSpots)
+        {
+            string h = hs;
+            Add($"{Img}Scenes/2000/hs_{h}.png", "camp", () => CampArt.HotSpot(h));
+            Add($"{Img}Scenes/2000/hs_{h}_outline.png", "camp", () => CampArt.HotSpotOutline(h));
+        }
+
+        // The map page.
+        Add($"{Img}Map/map_bg.png", "ui", PagesArt.MapBackground);
+        foreach (int spot in World.Spots)
+        {
+            var sp = PlaceArt.For(spot, w.Art.Entry("spots", spot));
+            Add($"{Img}Map/marker_{spot}.png", "ui", () => PagesArt.Marker(sp, false));
+            Add($"{Img}Map/marker_{spot}_locked.png", "ui", () => PagesArt.Marker(sp, true));
+        }
+        Add($"{Img}Map/car.png", "ui", PagesArt.Car);
+
+        // Grades, frames, weather.
+        for (int r = 1; r <= 5; r++) { int rr = r; Add($"{Img}Quality/bgQuality_{r}.png", "grade", () => UiArt.Quality(rr)); }
+        for (int g = 0; g < 4; g++) { int gg = g; Add($"{Img}Score/iconScore0{g + 1}.png", "grade", () => UiArt.Score(gg)); }
+        for (int b = 1; b <= 3; b++) { int bb = b; Add($"{Img}Score/Badge{b}.png", "grade", () => UiArt.Badge(bb)); }
+        foreach (string wn in new[] { "Sunny", "Cloudy", "Rainy", "Snowy", "Aurora", "Glowing" }) { string n = wn; Add($"{Img}Weather/Weather_{n}.png", "weather", () => UiArt.Weather(n)); }
+
+        // Interface kit.
+        string ui = Img + "UI/";
+        foreach (string p in new[] { "paper", "wood", "dark", "bubble" }) { string pp = p; Add($"{ui}panel_{p}.png", "ui", () => UiArt.Panel(pp)); }
+        foreach (string st in new[] { "normal", "highlighted", "pressed", "disabled" }) { string s2 = st; Add($"{ui}button_{st}.png", "ui", () => UiArt.Button(s2)); }
+        Add($"{ui}tab_on.png", "ui", () => UiArt.Tab(true));
+        Add($"{ui}tab_off.png", "ui", () => UiArt.Tab(false));
+        Add($"{ui}slider_bg.png", "ui", UiArt.SliderBg);
+        Add($"{ui}slider_fill.png", "ui", UiArt.SliderFill);
+        Add($"{ui}slider_handle.png", "ui", UiArt.SliderHandle);
+        Add($"{ui}toggle_on.png", "ui", () => UiArt.Toggle(true));
+        Add($"{ui}toggle_off.png", "ui", () => UiArt.Toggle(false));
+        Add($"{ui}dropdown.png", "ui", UiArt.Dropdown);
+        Add($"{ui}dropdown_arrow.png", "ui", UiArt.DropdownArrow);
+        Add($"{ui}dropdown_item.png", "ui", () => UiArt.DropdownItem(false));
+        Add($"{ui}dropdown_item_on.png", "ui", () => UiArt.DropdownItem(true));
+        Add($"{ui}scrollbar_bg.png", "ui", UiArt.ScrollBg);
+        Add($"{ui}scrollbar_handle.png", "ui", UiArt.ScrollHandle);
+        Add($"{ui}close.png", "ui", UiArt.Close);
+        Add($"{ui}progress_bg.png", "ui", UiArt.ProgressBg);
+        Add($"{ui}progress_fill.png", "ui", UiArt.ProgressFill);
+        Add($"{ui}heart_full.png", "ui", () => UiArt.Heart(true));
+        Add($"{ui}heart_empty.png", "ui", () => UiArt.Heart(false));
+        Add($"{ui}lock.png", "ui", () => UiArt.Lock(true));
+        Add($"{ui}unlock.png", "ui", () => UiArt.Lock(false));
+        Add($"{ui}select.png", "ui", UiArt.Select);
+        Add($"{ui}check.png", "ui", UiArt.Check);
+        Add($"{ui}new.png", "ui", UiArt.NewTag);
+        Add($"{ui}soldout.png", "ui", UiArt.SoldOut);
+        Add($"{ui}glitter.png", "ui", () => UiArt.Glitter(false));
+        Add($"{ui}rainbow_glitter.png", "ui", () => UiArt.Glitter(true));
+        foreach (string ic in UiArt.Icons) { string i2 = ic; Add($"{ui}Icons/icon_{ic}.png", "ui", () => UiArt.Icon(i2)); }
+        Add($"{ui}paper.png", "ui", UiArt.PaperTexture);
+        Add($"{ui}title_bg.png", "title", () => PagesArt.Title(w));
+        Add($"{ui}logo.png", "title", PagesArt.Logo);
+        Add($"{ui}icon.png", "icon", () => PagesArt.IconPng(256));
+        foreach (string up in w.UpgradePictures())
+        {
+            int group = int.Parse(up.Substring(8, 3), System.Globalization.CultureInfo.InvariantCulture), stage = int.Parse(up[11..], System.Globalization.CultureInfo.InvariantCulture);
+            Add($"{ui}Pages/{up}.png", "upgrade", () => PagesArt.Upgrade(group, stage));
+        }
+        foreach (int n in w.Guides) { int nn = n; Add($"{Img}Tutorial/Tutorial_{n}.png", "tutorial", () => PagesArt.Tutorial(nn, w)); }
+
+        // Cursors, large (64) and small (32): default, interact, plain bait and one bait per spot.
+        foreach (var (suffix, size) in new[] { ("", 64), ("_s", 32) })
+        {
+            int sz = size;
+            Add($"{Img}Cursors/cursor_default{suffix}.png", "cursor", () => UiArt.Cursor("default", sz, Paint.Cream));
+            Add($"{Img}Cursors/cursor_interact{suffix}.png", "cursor", () => UiArt.Cursor("interact", sz, Paint.Cream));
+            Add($"{Img}Cursors/cursor_bait{suffix}.png", "cursor", () => UiArt.Cursor("bait", sz, new SkiaSharp.SKColor(0xF2, 0xA0, 0xA8)));
+            foreach (int spot in World.Spots)
+            {
+                var tint = PlaceArt.For(spot, w.Art.Entry("spots", spot)).Accent;
+                Add($"{Img}Cursors/cursor_bait_{spot}{suffix}.png", "cursor", () => UiArt.Cursor("bait", sz, tint));
+            }
+        }
+
+        // The window and tray icon.
+        Add("StreamingAssets/icon.ico", "icon", PagesArt.Ico);
+        Add("StreamingAssets/icon.png", "icon", () => PagesArt.IconPng(256));
 
         // Item icons: items, baits and goods, and every decoration a gift or the shop can hand over.
         var seen = new HashSet<string>(list.Select(a => a.Path), StringComparer.Ordinal);

@@ -40,6 +40,37 @@ public static class ContactSheets
                 File.WriteAllBytes(Path.Combine(dir, $"{s.Name}_{n + 1}.png"), Tile(page, s.Cell, s.Cols));
             }
         });
+        File.WriteAllBytes(Path.Combine(dir, "places_composed.png"), ComposedSpots(outDir));
+    }
+
+    /// <summary>Each spot assembled from its layers at morning, noon, dusk and night, with one weather each.</summary>
+    private static byte[] ComposedSpots(string outDir)
+    {
+        const int cw = 640, ch = 360;
+        string[] times = ["light_morning", "light_noon", "light_dusk", "light_night"];
+        string[] fx = ["", "fx_rain", "fx_snow", "fx_aurora|fx_glowing"];
+        using var pic = new Pic(cw * 4, ch * 5);
+        var c = pic.Canvas;
+        string scenes = Path.Combine(outDir, Catalog.Img, "Scenes");
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        for (int row = 0; row < 5; row++)
+            for (int col = 0; col < 4; col++)
+            {
+                var dest = new SKRect(col * cw, row * ch, (col + 1) * cw, (row + 1) * ch);
+                var layers = new List<string> { "bg_sky", "bg_far", "bg_mid", "bg_water", "bg_near", times[col] };
+                if (col == 3) layers.Insert(1, "../Common/stars");
+                layers.AddRange(fx[col].Split('|', StringSplitOptions.RemoveEmptyEntries));
+                foreach (var l in layers)
+                {
+                    string f = Path.Combine(scenes, (2001 + row).ToString(System.Globalization.CultureInfo.InvariantCulture), l + ".png");
+                    using var bmp = SKBitmap.Decode(f);
+                    if (bmp == null) continue;
+                    using var img = SKImage.FromBitmap(bmp);
+                    var d = l == "fx_aurora" ? new SKRect(dest.Left, dest.Top, dest.Right, dest.Top + ch / 2f) : l.EndsWith("stars", StringComparison.Ordinal) ? new SKRect(dest.Left, dest.Top, dest.Right, dest.Top + ch * 0.55f) : dest;
+                    c.DrawImage(img, d, sampling);
+                }
+            }
+        return pic.Png();
     }
 
     private static byte[] Tile(List<string> files, int cell, int cols)

@@ -20,13 +20,16 @@ public static class PartnerArt
     public static byte[] Figure(Animal a, bool second) => Pic.Draw(W, H, c => Draw(c, a, second));
 
     /// <summary>The hover outline: a soft warm ring around the figure's shape, empty inside.</summary>
-    public static byte[] Outline(Animal a, bool second)
+    public static byte[] Outline(Animal a, bool second) => OutlineOf(W, H, c => Draw(c, a, second));
+
+    /// <summary>A hover outline of any drawing: a soft warm ring around its shape, empty inside.</summary>
+    public static byte[] OutlineOf(int w, int h, Action<SKCanvas> draw)
     {
-        using var fig = new Pic(W, H);
-        Draw(fig.Canvas, a, second);
+        using var fig = new Pic(w, h);
+        draw(fig.Canvas);
         fig.Canvas.Flush();
         using var img = SKImage.FromBitmap(fig.Bitmap);
-        return Pic.Draw(W, H, c =>
+        return Pic.Draw(w, h, c =>
         {
             using var ring = new SKPaint { IsAntialias = true };
             ring.ImageFilter = SKImageFilter.CreateDilate(7, 7);
