@@ -8,6 +8,9 @@ public static class Catalog
     public const string Res = "Resources/";
     public const string Img = Res + "Assets/Images/";
 
+    /// <summary>How many music groups there are (each has a morning, noon, dusk and night piece).</summary>
+    public const int MusicGroups = 2;
+
     public static List<Asset> Build(World w)
     {
         var list = new List<Asset>();
@@ -194,6 +197,16 @@ public static class Catalog
         // The window and tray icon.
         Add("StreamingAssets/icon.ico", "icon", PagesArt.Ico);
         Add("StreamingAssets/icon.png", "icon", () => PagesArt.IconPng(256));
+
+        // Sounds and music.
+        foreach (string n in Audio.Sfx.Names.Concat(Audio.Sfx.Ambiences)) { string nn = n; Add($"{Res}Assets/Audio/Sfx/{n}.wav", "sfx", () => Audio.Sfx.Render(nn)); }
+        Add($"{Res}Assets/Audio/Music/start.wav", "music", () => Audio.Music.Render("title", 1));
+        for (int g = 1; g <= MusicGroups; g++)
+            foreach (string part in new[] { "morning", "noon", "dusk", "night" })
+            {
+                int gg = g; string pp = part;
+                Add($"{Res}Assets/Audio/Music/{g}_{part}.wav", "music", () => Audio.Music.Render(pp, gg));
+            }
 
         // Item icons: items, baits and goods, and every decoration a gift or the shop can hand over.
         var seen = new HashSet<string>(list.Select(a => a.Path), StringComparer.Ordinal);
