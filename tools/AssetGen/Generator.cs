@@ -24,6 +24,9 @@ public sealed class Generator
 
     public bool WriteSheets { get; init; } = true;
 
+    /// <summary>Limits a run to some of the assets (for quick checks); everything else is left as it is.</summary>
+    public Func<Asset, bool>? Only { get; init; }
+
     public string OutDir => _outDir;
 
     public GenerationResult Run(bool force = false)
@@ -38,8 +41,9 @@ public sealed class Generator
 
         var world = World.Load(_contentDir);
         var assets = Catalog.Build(world);
+        if (Only != null) assets = assets.Where(Only).ToList();
         var (written, unchanged) = Emit(assets, _outDir);
-        int removed = RemoveStale(assets);
+        int removed = Only == null ? RemoveStale(assets) : 0;
         if (WriteSheets) ContactSheets.Write(_outDir, assets);
         Directory.CreateDirectory(_outDir);
         File.WriteAllText(stamp, hash + "\n");
@@ -112,7 +116,7 @@ public sealed class Generator
         }
         Add("generator", File.ReadAllBytes(typeof(Generator).Assembly.Location));
         Add("skia", Encoding.UTF8.GetBytes(typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version?.ToString() ?? ""));
-        Add("sheets", [(byte)(WriteSheets ? 1 : 0)]);
+        Add("options", [(byte)(WriteSheets ? 1 : 0), (byte)(Only == null ? 0 : 1)]);
         foreach (var sub in new[] { "Art", Path.Combine("Assets", "Configs") })
         {
             string dir = Path.Combine(_contentDir, sub);

@@ -188,7 +188,7 @@ public static class UiArt
                 }
                 break;
             case "shop":
-                CampArt.DrawHotSpot(c, "stall");
+                c.Save(); c.Translate(12, 16); c.Scale(232f / CampArt.Hot); CampArt.DrawHotSpot(c, "stall"); c.Restore();
                 break;
             case "upgrade":
                 Line(c, 70, 70, 180, 190, Outline(new SKColor(0xC8, 0xCE, 0xDA)), 28); Line(c, 70, 70, 180, 190, new SKColor(0xC8, 0xCE, 0xDA), 20);

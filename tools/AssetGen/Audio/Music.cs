@@ -32,7 +32,7 @@ public static class Music
         int bars = (int)Math.Ceiling(64f / bar / 4) * 4; // a whole number of four-bar phrases, a little over a minute
         float length = bars * bar;
         int loop = (int)Math.Round(length * Wav.Rate);
-        var buf = new float[loop + Wav.Rate * 4];
+        var buf = new float[loop + Wav.Rate * 8];
         int Pitch(int degree, int octave) { int d = ((degree % 7) + 7) % 7; int o = (degree - d) / 7; return mood.Key + Major[d] + 12 * (o + octave); }
 
         // A melody phrase of four bars, reused with variations: A A' B A.
