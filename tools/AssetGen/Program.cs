@@ -28,11 +28,24 @@ public static class Program
             return 2;
         }
         var watch = Stopwatch.StartNew();
+        // Two builds of the solution may start the generator at once; the second waits for the first.
+        Directory.CreateDirectory(output);
+        using var lockFile = AcquireLock(Path.Combine(output, ".lock"), TimeSpan.FromMinutes(5));
         var generator = new Generator(content, output) { WriteSheets = sheets };
         var result = generator.Run(force);
         Console.WriteLine(result.UpToDate
             ? $"AssetGen: up to date ({watch.ElapsedMilliseconds} ms)"
             : $"AssetGen: {result.Written} written, {result.Unchanged} unchanged, {result.Removed} removed, {result.Total} files in {watch.ElapsedMilliseconds} ms");
         return 0;
+    }
+
+    private static FileStream AcquireLock(string path, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            try { return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
+            catch (IOException) when (DateTime.UtcNow < until) { Thread.Sleep(200); }
+        }
     }
 }

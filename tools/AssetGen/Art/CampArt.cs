@@ -43,10 +43,12 @@ public static class CampArt
         Flat(c, path, A(Mix(g, s.Ground, 0.6f), 0.8f));
         for (int i = 0; i < 24; i++) Scenery.Grass(c, rng.Range(0, W), rng.Range(680, 1070), rng.Range(1.2f, 2f), Dark(g, 0.12f));
         // The tent behind the clearing.
-        using var tent = Poly(760, 640, 960, 380, 1160, 640);
+        using var tent = Poly(680, 660, 960, 300, 1240, 660);
         Shape(c, tent, new SKColor(0xF4, 0xC8, 0x9A), 5, 0.2f);
-        using var flap = Poly(900, 640, 960, 470, 1020, 640); Shape(c, flap, new SKColor(0x9A, 0x67, 0x43), 4, 0.1f);
-        using var stripe = new SKPath(); stripe.MoveTo(960, 380); stripe.LineTo(960, 470); Stroke(c, stripe, Outline(new SKColor(0xF4, 0xC8, 0x9A)), 4);
+        using var flap = Poly(880, 660, 960, 430, 1040, 660); Shape(c, flap, new SKColor(0x9A, 0x67, 0x43), 4, 0.1f);
+        using var pennant = Poly(960, 300, 960, 250, 1000, 266); Shape(c, pennant, s.Accent, 3, 0);
+        Line(c, 960, 300, 960, 246, Outline(Wood), 4);
+        using var stripe = new SKPath(); stripe.MoveTo(960, 300); stripe.LineTo(960, 430); Stroke(c, stripe, Outline(new SKColor(0xF4, 0xC8, 0x9A)), 4);
         // A string of warm lights across the top.
         using var str = new SKPath(); str.MoveTo(0, 120); str.QuadTo(W / 2f, 260, W, 120); Stroke(c, str, A(Ink, 0.5f), 3);
         for (int i = 1; i < 16; i++)
