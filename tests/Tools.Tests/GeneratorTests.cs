@@ -46,7 +46,7 @@ public class GeneratorTests : IDisposable
     [Fact]
     public void A_run_with_nothing_changed_does_no_work_and_a_changed_manifest_redraws()
     {
-        string content = Content();
+        string content = Content(c => File.WriteAllText(Path.Combine(c, "Art", "fish.json"), """{"10101": {"body": "perch"}}"""));
         string outDir = Path.Combine(_tmp, "out");
         bool FishOnly(Asset a) => a.Family == "fish" && a.Path.Contains("fish_101", StringComparison.Ordinal);
         var first = new Generator(content, outDir) { WriteSheets = false, Only = FishOnly }.Run();
@@ -55,8 +55,7 @@ public class GeneratorTests : IDisposable
         var second = new Generator(content, outDir) { WriteSheets = false, Only = FishOnly }.Run();
         Assert.True(second.UpToDate);
 
-        string fish = File.ReadAllText(Path.Combine(content, "Art", "fish.json"));
-        File.WriteAllText(Path.Combine(content, "Art", "fish.json"), fish.Replace("\"10101\": {\"body\": \"perch\"", "\"10101\": {\"body\": \"puffer\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(content, "Art", "fish.json"), """{"10101": {"body": "puffer"}}""");
         var third = new Generator(content, outDir) { WriteSheets = false, Only = FishOnly }.Run();
         Assert.False(third.UpToDate);
         Assert.Equal(2, third.Written); // the fish and its glitter version

@@ -29,7 +29,7 @@ public static class CampArt
             float x = i < 5 ? 40 + i * 110 : 1480 + (i - 5) * 120, y = 600 + rng.Range(-10, 20), sc = rng.Range(1.2f, 1.6f);
             switch (s.Kind)
             {
-                case "forest": Scenery.Pine(c, x, y, sc, s.Mid); break;
+                case "forest" or "misty": Scenery.Pine(c, x, y, sc, s.Mid); break;
                 case "fjord": Scenery.Pine(c, x, y, sc, s.Mid, true); break;
                 case "lagoon": Scenery.Palm(c, x, y, sc * 0.8f, s.Mid, i % 2 == 0 ? 1 : -1); break;
                 default: Scenery.RoundTree(c, x, y, sc, i % 2 == 0 ? s.Mid : Light(s.Mid, 0.1f)); break;

@@ -45,8 +45,99 @@ public static class CatDecArt
             case "wizard": Wizard(c, a); break;
             case "sailor": Sailor(c, a); break;
             case "frog": Frog(c, a); break;
-            default: Bow(c, a); break;
+            case "flag": Flag(c, a, b); break;
+            case "cape": Cape(c, a, acc); break;
+            case "sweater": case "raincoat": case "vest": Garment(c, shape, a, b); break;
+            case "bucket": Bucket(c, a); break;
+            case "sash": Sash(c, a); break;
+            case "cap": Cap(c, a, b); break;
+            case "pirate": Pirate(c, a); break;
+            case "hood": Hood(c, a, b); break;
+            default:
+                if (ObjectArt.Known.Contains(shape) || ObjectArt.Keepsakes.Contains(shape) || ObjectArt.GearShapes.Contains(shape))
+                    ObjectArt.Draw(c, shape, pal, new Rng(shape), 1, Gold);
+                else Bow(c, a);
+                break;
         }
+    }
+
+    private static void Flag(SKCanvas c, SKColor a, SKColor b)
+    {
+        Line(c, 90, 20, 90, 240, Outline(Wood), 12); Line(c, 90, 20, 90, 240, Wood, 7);
+        using var f = new SKPath(); f.MoveTo(96, 30); f.CubicTo(150, 10, 180, 60, 230, 40); f.LineTo(226, 130); f.CubicTo(180, 150, 150, 100, 96, 120); f.Close();
+        Shape(c, f, a, 4.5f, 0.2f);
+        using var fish = new SKPath(); fish.MoveTo(124, 80); fish.CubicTo(140, 60, 176, 64, 186, 82); fish.CubicTo(176, 100, 140, 102, 124, 80); fish.Close();
+        Flat(c, fish, Light(b, 0.5f));
+        using var t = Poly(184, 82, 204, 68, 204, 96); Flat(c, t, Light(b, 0.5f));
+        Circle(c, 90, 18, 9, Gold, 3);
+    }
+
+    private static void Cape(SKCanvas c, SKColor a, SKColor acc)
+    {
+        using var p = new SKPath(); p.MoveTo(80, 40); p.QuadTo(128, 60, 176, 40); p.CubicTo(200, 120, 230, 200, 220, 236); p.QuadTo(128, 210, 36, 236); p.CubicTo(26, 200, 56, 120, 80, 40); p.Close();
+        Shape(c, p, a, 4.5f, 0.22f);
+        var rng = new Rng("cape" + a);
+        Paint.Clipped(c, p, () => { for (int i = 0; i < 7; i++) Paint.Sparkle(c, rng.Range(60, 200), rng.Range(80, 220), rng.Range(6, 11), A(Light(acc, 0.5f), 0.9f)); });
+        using var clasp = Ellipse(128, 50, 16, 12); Shape(c, clasp, Gold, 3, 0.2f);
+    }
+
+    private static void Garment(SKCanvas c, string style, SKColor a, SKColor b)
+    {
+        using var p = new SKPath(); p.MoveTo(70, 40); p.QuadTo(128, 70, 186, 40); p.LineTo(236, 90); p.LineTo(206, 124); p.LineTo(190, 110); p.LineTo(194, 226); p.LineTo(62, 226); p.LineTo(66, 110); p.LineTo(50, 124); p.LineTo(20, 90); p.Close();
+        var col = style switch { "raincoat" => new SKColor(0xF6, 0xD8, 0x6C), "vest" => new SKColor(0xF4, 0x9A, 0x7A), _ => a };
+        Shape(c, p, col, 4.5f, 0.2f);
+        Paint.Clipped(c, p, () =>
+        {
+            if (style == "sweater") for (int i = 0; i < 6; i++) { using var band = new SKPaint { Color = A(b, 0.85f) }; c.DrawRect(0, 60 + i * 30, 256, 14, band); }
+            if (style == "raincoat") for (int i = 0; i < 4; i++) Circle(c, 128, 96 + i * 34, 7, Dark(col, 0.3f));
+            if (style == "vest") { using var strap = new SKPaint { Color = White }; c.DrawRect(0, 120, 256, 14, strap); c.DrawRect(0, 170, 256, 14, strap); }
+        });
+        Stroke(c, p, Outline(col), 4.5f);
+    }
+
+    private static void Bucket(SKCanvas c, SKColor a)
+    {
+        var tin = Mix(new SKColor(0xC8, 0xCE, 0xDA), a, 0.25f);
+        using var handle = new SKPath(); handle.AddArc(new SKRect(40, 40, 216, 180), 180, 180); Stroke(c, handle, Outline(tin), 10); Stroke(c, handle, tin, 5);
+        using var p = Poly(40, 110, 216, 110, 196, 226, 60, 226); Shape(c, p, tin, 4.5f, 0.25f);
+        using var rim = Ellipse(128, 110, 90, 16); Shape(c, rim, Light(tin, 0.2f), 4, 0.1f);
+        Line(c, 52, 170, 204, 170, A(Outline(tin), 0.5f), 3);
+        Gloss(c, 86, 150, 8, 30, 0.5f);
+    }
+
+    private static void Sash(SKCanvas c, SKColor a)
+    {
+        using var p = Poly(40, 30, 90, 30, 220, 200, 220, 240, 180, 240, 40, 80); Shape(c, p, a, 4.5f, 0.2f);
+        Circle(c, 150, 150, 30, Gold, 4, 0.3f);
+        using var star = new SKPath(); for (int i = 0; i < 10; i++) { float ang = (-90 + i * 36) * MathF.PI / 180f, r = i % 2 == 0 ? 18 : 8; if (i == 0) star.MoveTo(150 + MathF.Cos(ang) * r, 150 + MathF.Sin(ang) * r); else star.LineTo(150 + MathF.Cos(ang) * r, 150 + MathF.Sin(ang) * r); }
+        star.Close(); Flat(c, star, Light(Gold, 0.5f));
+    }
+
+    private static void Cap(SKCanvas c, SKColor a, SKColor b)
+    {
+        using var dome = new SKPath(); dome.MoveTo(44, 170); dome.CubicTo(44, 60, 212, 60, 212, 170); dome.Close(); Shape(c, dome, a, 4.5f, 0.25f);
+        using var bill = new SKPath(); bill.MoveTo(30, 170); bill.QuadTo(10, 200, 40, 204); bill.LineTo(150, 190); bill.LineTo(150, 170); bill.Close(); Shape(c, bill, Dark(a, 0.12f), 4.5f, 0.15f);
+        using var badge = ObjectArt.HeartPath(140, 122, 14); Shape(c, badge, b, 3, 0.1f);
+        Circle(c, 128, 64, 10, Dark(a, 0.1f), 3);
+    }
+
+    private static void Pirate(SKCanvas c, SKColor a)
+    {
+        var felt = Mix(new SKColor(0x5A, 0x50, 0x62), a, 0.2f);
+        using var p = new SKPath(); p.MoveTo(16, 170); p.QuadTo(60, 150, 80, 90); p.QuadTo(128, 50, 176, 90); p.QuadTo(196, 150, 240, 170); p.QuadTo(128, 200, 16, 170); p.Close();
+        Shape(c, p, felt, 4.5f, 0.22f);
+        Line(c, 40, 164, 216, 164, Gold, 6);
+        Circle(c, 128, 120, 16, Cream, 3);
+        Line(c, 112, 144, 144, 160, Cream, 6); Line(c, 144, 144, 112, 160, Cream, 6);
+    }
+
+    private static void Hood(SKCanvas c, SKColor a, SKColor b)
+    {
+        using var p = new SKPath(); p.MoveTo(30, 210); p.CubicTo(20, 40, 236, 40, 226, 210); p.QuadTo(128, 230, 30, 210); p.Close();
+        Shape(c, p, a, 4.5f, 0.22f);
+        using var face = Ellipse(128, 150, 70, 60); Shape(c, face, A(Cream, 0.9f), 4, 0);
+        using var fur = new SKPath(); fur.AddOval(new SKRect(50, 82, 206, 214)); Stroke(c, fur, White, 14);
+        foreach (float x in new[] { 70f, 186f }) { Circle(c, x, 62, 22, a, 4, 0.2f); Circle(c, x, 64, 11, b); }
     }
 
     /// <summary>The basket, empty or with the day's catch poking out.</summary>

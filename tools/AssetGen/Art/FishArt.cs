@@ -4,7 +4,7 @@ using static Tidewell.AssetGen.Art.Paint;
 namespace Tidewell.AssetGen.Art;
 
 /// <summary>Fish pictures, drawn facing left, from a look of body family, fins, tail, pattern and palette.</summary>
-public static class FishArt
+public static partial class FishArt
 {
     public const int W = 256, H = 192;
     public static readonly string[] Bodies = ["perch", "round", "long", "torpedo", "angel", "pike", "puffer", "catfish", "koi", "lantern", "sword", "seahorse"];
@@ -52,6 +52,7 @@ public static class FishArt
         int rare = look.Rare;
 
         if (look.Body == "seahorse") { DrawSeahorse(c, look, glitter, rng); return; }
+        if (Creatures.Contains(look.Body)) { DrawCreature(c, look, glitter, rng); return; }
 
         var b = BodyOf(look.Body);
         float cy = H / 2f;
@@ -408,6 +409,8 @@ public static class FishArt
         Stroke(c, s, A(Gold, 0.9f), 3f);
         Sparkle(c, b.Nose + L * 0.45f, cy - b.HalfH - 4, 7, Light(Gold, 0.5f));
     }
+
+    private static void Shimmer(SKCanvas c, SKPath body, Rng rng) => Shimmer(c, body, new Body(20, 236, 70, 0.5f, 0.5f, 10, 1), rng);
 
     private static void Shimmer(SKCanvas c, SKPath body, Body b, Rng rng)
     {

@@ -19,6 +19,7 @@ public static partial class ObjectArt
         "silver" => new SKColor(0xC8, 0xCE, 0xDA),
         "rosegold" => new SKColor(0xF0, 0xB4, 0xA4),
         "bronze" => new SKColor(0xD8, 0xA0, 0x70),
+        "rust" => new SKColor(0xB4, 0x92, 0x7C),
         _ => Gold,
     };
 
@@ -36,6 +37,7 @@ public static partial class ObjectArt
     public static void Draw(SKCanvas c, string shape, SKColor[] pal, Rng rng, int rare, SKColor m)
     {
         SKColor p0 = pal[0], p1 = pal[1 % pal.Length], p2 = pal[2 % pal.Length], p3 = pal[3 % pal.Length], p4 = pal[4 % pal.Length];
+        if (DrawKeepsake(c, shape, p0, p1, m, rng) || DrawGear(c, shape, p0, p1, m, rng)) { Rarity(c, rare); return; }
         switch (shape)
         {
             case "shell": Shell(c, p0, p1); break;
@@ -105,6 +107,11 @@ public static partial class ObjectArt
             case "tankbox": TankBox(c, p0); break;
             default: Gem(c, p0); break;
         }
+        Rarity(c, rare);
+    }
+
+    private static void Rarity(SKCanvas c, int rare)
+    {
         if (rare >= 4) Sparkle(c, 200, 56, rare >= 5 ? 16 : 12, Light(Gold, 0.6f));
         if (rare >= 5) Sparkle(c, 58, 196, 10, White, 0.9f);
     }

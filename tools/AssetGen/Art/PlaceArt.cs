@@ -67,6 +67,12 @@ public static class PlaceArt
         switch (s.Kind)
         {
             case "fjord": Scenery.Mountains(c, W, Horizon + 10, 380, haze, rng, true, 6); break;
+            case "misty":
+                Scenery.Mountains(c, W, Horizon + 10, 320, Mix(haze, s.SkyBottom, 0.2f), rng, false, 6);
+                Mist(c, Horizon - 180, s.SkyBottom, rng);
+                using (var h = Scenery.Hills(W, Horizon - 20, 50, 6, rng, Horizon + 20)) Shape(c, h, Mix(haze, s.Mid, 0.4f), 3, 0.1f, A(Dark(haze, 0.3f), 0.35f));
+                Mist(c, Horizon - 60, s.SkyBottom, rng);
+                break;
             case "forest":
                 using (var h1 = Scenery.Hills(W, Horizon - 60, 90, 5, rng, Horizon + 20)) Shape(c, h1, haze, 3, 0.1f, A(Dark(haze, 0.3f), 0.4f));
                 for (int i = 0; i < 26; i++) Scenery.Pine(c, i * 78 + rng.Range(-20, 20), Horizon + 14, rng.Range(0.7f, 1.1f), Mix(haze, s.Mid, 0.3f));
@@ -102,6 +108,11 @@ public static class PlaceArt
                 using (var bank = new SKPath()) { bank.MoveTo(-20, Horizon + 50); bank.LineTo(620, Horizon + 50); bank.LineTo(640, Horizon + 10); bank.LineTo(-20, Horizon + 10); bank.Close(); Shape(c, bank, Mix(s.Near, s.SkyBottom, 0.2f), 3, 0.1f); }
                 var walls = new[] { s.Mid, new SKColor(0xF6, 0xE6, 0xC8), new SKColor(0xC8, 0xDC, 0xF0), s.Accent, new SKColor(0xD8, 0xEC, 0xD0) };
                 for (int i = 0; i < 5; i++) Scenery.House(c, 10 + i * 120, Horizon + 14, rng.Range(0.8f, 1.05f), walls[i], i % 2 == 0 ? new SKColor(0xD9, 0x7B, 0x6B) : new SKColor(0x8F, 0xA6, 0xC8));
+                break;
+            case "misty":
+                for (int i = 0; i < 6; i++) Scenery.Pine(c, 30 + i * 70, Horizon + 40, rng.Range(1.0f, 1.5f), s.Mid);
+                for (int i = 0; i < 5; i++) Scenery.Pine(c, 1480 + i * 90, Horizon + 44, rng.Range(1.0f, 1.6f), s.Mid);
+                Mist(c, Horizon - 30, s.SkyBottom, rng);
                 break;
             case "fjord":
                 for (int i = 0; i < 6; i++) Scenery.Pine(c, 30 + i * 64, Horizon + 36, rng.Range(0.9f, 1.3f), s.Mid, true);
@@ -190,6 +201,15 @@ public static class PlaceArt
                 for (int i = 0; i < 18; i++) Scenery.Flower(c, rng.Range(1480, 1900), rng.Range(760, 1060), rng.Range(1f, 1.5f), i % 3 == 0 ? s.Accent : (i % 3 == 1 ? White : new SKColor(0xF6, 0xDC, 0x8C)));
                 for (int i = 0; i < 7; i++) { float x = 980 + i * 26; using var reed = new SKPath(); reed.MoveTo(x, 1080); reed.QuadTo(x - 10, 940, x + 4, 860 + (i % 3) * 20); Stroke(c, reed, new SKColor(0x7E, 0xAE, 0x6E), 7); using var cat = RoundRect(x - 4, 860 + (i % 3) * 20, 12, 40, 6); Shape(c, cat, new SKColor(0xA8, 0x7A, 0x58), 2.5f, 0); }
                 break;
+            case "misty":
+                for (int i = 0; i < 6; i++) { float x = 990 + i * 28; using var reed = new SKPath(); reed.MoveTo(x, 1080); reed.QuadTo(x - 10, 940, x + 4, 870 + (i % 3) * 20); Stroke(c, reed, new SKColor(0x8A, 0xA8, 0x80), 7); }
+                Scenery.Rock(c, 1640, 760, 1.2f, new SKColor(0xB8, 0xB8, 0xC0), rng);
+                Scenery.Rock(c, 1760, 790, 0.8f, new SKColor(0xA8, 0xA8, 0xB4), rng);
+                using (var post = RoundRect(1540, 560, 24, 170, 8)) Shape(c, post, WoodDark, 4, 0.15f);
+                using (var lamp = RoundRect(1524, 520, 56, 56, 12)) Shape(c, lamp, new SKColor(0xFF, 0xE8, 0xA8), 4, 0.1f);
+                RadialGlow(c, 1552, 548, 70, A(new SKColor(0xFF, 0xE8, 0xA8), 0.5f));
+                for (int i = 0; i < 10; i++) Scenery.Grass(c, rng.Range(1450, 1900), rng.Range(800, 1070), rng.Range(1.2f, 2f), Dark(s.Near, 0.15f));
+                break;
             case "forest":
                 using (var log = RoundRect(1580, 660, 260, 60, 30)) Shape(c, log, new SKColor(0xA8, 0x7A, 0x58), 4, 0.2f);
                 Circle(c, 1600, 690, 26, new SKColor(0xE6, 0xCF, 0xA8), 3.5f);
@@ -208,6 +228,18 @@ public static class PlaceArt
         using var fg = new SKPath(); fg.MoveTo(-20, H + 10); fg.QuadTo(120, 990, 320, 1030); fg.QuadTo(420, 1060, 460, H + 10); fg.Close();
         Shape(c, fg, tuft, 4, 0.2f);
         for (int i = 0; i < 8; i++) Scenery.Grass(c, 20 + i * 50, 1040 + (i % 2) * 10, 1.8f, Dark(tuft, 0.15f));
+    }
+
+    /// <summary>Soft drifting bands of mist.</summary>
+    private static void Mist(SKCanvas c, float y, SKColor col, Rng rng)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            using var p = FillPaint(A(Light(col, 0.5f), 0.45f));
+            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 26);
+            float x = rng.Range(-200, W - 400), wid = rng.Range(500, 900);
+            c.DrawOval(new SKRect(x, y - 24 + i * 14, x + wid, y + 24 + i * 14), p);
+        }
     }
 
     private static void Rain(SKCanvas c, Spot s)
