@@ -5,5 +5,7 @@ static class BenchList
 {
     public static void RegisterAll()
     {
+        Program.Register("engine-frame", FrameBench.Run);
+        WindowedIdleBench.Register();
     }
 }

@@ -111,14 +111,23 @@ public static class Application
             });
         var xdg = Environment.GetEnvironmentVariable(xdgVar);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        var user = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // A home folder that does not exist yet is still the player's: it is made below, rather
+        // than falling back to the shared temp folder.
+        var user = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(user)) user = Path.GetTempPath();
         return Path.Combine(user, homeRelative);
     }
 
+    // Folders we make for the player's data are theirs alone, as the XDG base directory rules ask.
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
     static string Ensure(string dir)
     {
-        try { Directory.CreateDirectory(dir); }
+        try
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+            else Directory.CreateDirectory(dir, OwnerOnly);
+        }
         catch (Exception e) { Log.Warning($"cannot create folder {dir}: {e.Message}"); }
         return dir;
     }

@@ -1,0 +1,56 @@
+namespace Tidewell.Engine;
+
+/// <summary>
+/// A headless frame loop for tests and tools: <c>using var host = HeadlessHost.Start();</c>
+/// then <c>host.Step(600)</c>. Disposing it shuts the loop down and forgets the world.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public EngineLoop Loop { get; }
+    public HeadlessBackend Backend { get; }
+
+    HeadlessHost(HeadlessBackend backend, int fps)
+    {
+        Backend = backend;
+        Application.TargetFrameRate = fps;
+        Loop = new EngineLoop(backend);
+    }
+
+    public static HeadlessHost Start(int fps = 60, int width = 1280, int height = 720) => new(new HeadlessBackend(width, height), fps);
+
+    public ManualClock Clock => Backend.ManualClock;
+
+    /// <summary>Runs frames at the target frame rate.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Loop.RunFrame();
+    }
+
+    /// <summary>Runs frames that each last <paramref name="frameSeconds"/>.</summary>
+    public void Step(int frames, double frameSeconds)
+    {
+        Loop.SetFrameSeconds(frameSeconds);
+        try { Step(frames); }
+        finally { Loop.SetFrameSeconds(null); }
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of clock time passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        double end = Clock.Now + seconds - 1e-9;
+        while (Clock.Now < end) Loop.RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds or the frame limit is reached; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Loop.RunFrame();
+        }
+        return condition();
+    }
+
+    public void Dispose() => Loop.Shutdown();
+}

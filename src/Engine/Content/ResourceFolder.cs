@@ -1,0 +1,80 @@
+namespace Tidewell.Engine;
+
+/// <summary>
+/// The resource folder: files addressed by relative paths such as "Assets/Images/a.png",
+/// confined to one root. Rooted paths, "..", and anything that resolves outside the root are refused.
+/// </summary>
+public sealed class ResourceFolder
+{
+    public string Root { get; }
+
+    public ResourceFolder(string root)
+    {
+        Root = Path.GetFullPath(root);
+    }
+
+    /// <summary>Normalises a resource path, or returns null (with a logged error) when it is not allowed.</summary>
+    public static string? Normalize(string? path, bool quiet = false)
+    {
+        if (string.IsNullOrWhiteSpace(path)) { if (!quiet) Log.Error("empty resource path"); return null; }
+        var p = path.Replace('\\', '/');
+        if (p.StartsWith('/') || Path.IsPathRooted(p) || (p.Length > 1 && p[1] == ':'))
+        {
+            if (!quiet) Log.Error($"resource path must be relative: {path}");
+            return null;
+        }
+        var parts = p.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var part in parts)
+        {
+            if (part == "..")
+            {
+                if (!quiet) Log.Error($"resource path must not leave the resource folder: {path}");
+                return null;
+            }
+            if (part.IndexOf('\0') >= 0) { if (!quiet) Log.Error($"bad resource path: {path}"); return null; }
+        }
+        return string.Join('/', parts.Where(x => x != "."));
+    }
+
+    /// <summary>The file's full path, or null when the path is refused.</summary>
+    public string? FullPath(string path, bool quiet = false)
+    {
+        var n = Normalize(path, quiet);
+        if (n == null) return null;
+        var full = Path.GetFullPath(Path.Combine(Root, n));
+        var rootWithSep = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(rootWithSep, StringComparison.Ordinal))
+        {
+            if (!quiet) Log.Error($"resource path must not leave the resource folder: {path}");
+            return null;
+        }
+        return full;
+    }
+
+    public bool Exists(string path)
+    {
+        var f = FullPath(path, quiet: true);
+        return f != null && File.Exists(f);
+    }
+
+    public byte[]? ReadBytes(string path)
+    {
+        var f = FullPath(path);
+        if (f == null) return null;
+        try { return File.ReadAllBytes(f); }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        catch (Exception e) { Log.Error($"cannot read resource {path}: {e.Message}"); return null; }
+    }
+
+    /// <summary>Every file below a folder of the resource folder, as resource paths, sorted.</summary>
+    public IEnumerable<string> List(string folder = "", string pattern = "*")
+    {
+        var dir = folder.Length == 0 ? Root : FullPath(folder);
+        if (dir == null || !Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir, pattern, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+}

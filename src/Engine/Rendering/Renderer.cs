@@ -1,0 +1,22 @@
+namespace Tidewell.Engine;
+
+/// <summary>A world-space drawable sorted by layer, order and then position in the registry.</summary>
+public abstract class Renderer : Behaviour
+{
+    internal static readonly List<Renderer> Active = new();
+    static int _seq;
+    internal int Sequence;
+    internal int SortLayer;
+    internal float SortDepth;
+
+    public string SortingLayerName = "Default";
+    public int SortingOrder;
+
+    protected internal override void OnEnable() { Sequence = ++_seq; Active.Add(this); }
+    protected internal override void OnDisable() { Active.Remove(this); }
+
+    /// <summary>Draws into backend pixels through the camera.</summary>
+    protected internal abstract void Draw(IGraphics g, Camera camera);
+
+    internal static void ResetAll() => Active.Clear();
+}

@@ -1,0 +1,31 @@
+using Tidewell.Engine;
+using Tidewell.StoreCrashChild;
+
+// Usage: StoreCrashChild <database path> [seconds]
+// Opens the store, prints "open N" with the round it found, then saves round after round,
+// printing "saved N" after each save returns, until it is killed or the time is up.
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: StoreCrashChild <database path> [seconds]");
+    return 64;
+}
+double seconds = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 20;
+Log.WriteToStandardError = true;
+
+using var store = new SqliteKeyValueStore(args[0]);
+int n = CrashState.Read(store, out var error);
+if (error != null)
+{
+    Console.WriteLine("mixed " + error);
+    return 2;
+}
+Console.WriteLine("open " + n);
+var until = DateTime.UtcNow.AddSeconds(seconds);
+while (DateTime.UtcNow < until)
+{
+    n++;
+    CrashState.Write(store, n);
+    store.Save();
+    Console.WriteLine("saved " + n);
+}
+return 0;
