@@ -44,7 +44,9 @@ public class AddressTests
         yield return ["upgrade pictures", UpgradePictures().Select(n => $"{Img}UI/Pages/{n}.png")];
         var guides = TestPaths.Rows("Qd_guide.json").Where(r => r.TryGetProperty("images", out _))
             .SelectMany(r => r.GetProperty("images").EnumerateArray().Select(e => e.GetInt32())).Distinct();
-        yield return ["tutorial pages", guides.Select(n => $"{Img}Tutorial/Tutorial_{n}.png").Append($"{Img}Tutorial/Tutorial_1.png")];
+        var guideList = guides.ToList();
+        if (guideList.Count == 0) guideList.Add(1);
+        yield return ["tutorial pages", guideList.Select(n => $"{Img}Tutorial/Tutorial_{n}.png")];
         yield return ["cursors", new[] { "default", "interact", "bait" }.Concat(spots.Select(s => $"bait_{s}"))
             .SelectMany(n => new[] { $"{Img}Cursors/cursor_{n}.png", $"{Img}Cursors/cursor_{n}_s.png" })];
         yield return ["sounds", new[] { "ClickButton", "EnterButton1", "EnterButton2", "EnterButton3", "sfx_coin", "sfx_car", "sfx_dialog", "sfx_eat",
@@ -58,11 +60,12 @@ public class AddressTests
     private static IEnumerable<string> UpgradePictures()
     {
         var names = new List<string> { "Upgrade_40500", "Upgrade_40501", "Upgrade_40101", "Upgrade_40201", "Upgrade_40401" };
+        // A bought step that completes a level shows the next stage's picture.
         foreach (int id in TestPaths.Ints("Qd_property.json", "id"))
         {
             int group = id / 100, step = id % 100;
-            if (group is 401 or 402 or 404) names.Add($"Upgrade_{group}{step / 5 + 1:00}");
-            else if (group == 405 && id != 40599) names.Add($"Upgrade_{group}{step / 2 + 1:00}");
+            if (group is 401 or 402 or 404) { names.Add($"Upgrade_{group}{step / 5 + 1:00}"); if (step % 5 == 4) names.Add($"Upgrade_{group}{step / 5 + 2:00}"); }
+            else if (group == 405 && id != 40599) { names.Add($"Upgrade_{group}{step / 2 + 1:00}"); if (step % 2 == 1) names.Add($"Upgrade_{group}{step / 2 + 2:00}"); }
         }
         return names.Distinct();
     }

@@ -151,18 +151,20 @@ public sealed class World
 
     private static List<int> LoadGuideImages(string configs)
     {
-        var set = new SortedSet<int>(Range(1, 12));
+        var set = new SortedSet<int>();
         foreach (var r in Rows(configs, "Qd_guide.json"))
             if (r.TryGetProperty("images", out var imgs) && imgs.ValueKind == JsonValueKind.Array)
                 foreach (var i in imgs.EnumerateArray())
                     if (i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int n) && n >= 0) set.Add(n);
-        return set.ToList();
+        // Without a guide table, a dozen numbered pages stand in.
+        return set.Count > 0 ? set.ToList() : Range(1, 12).ToList();
     }
 
     private static List<int> LoadUpgrades(string configs)
     {
         var ids = new SortedSet<int>(Ids(Rows(configs, "Qd_property.json"), "id"));
-        // Defaults: ten levels of five steps for each gear, twenty tank steps.
+        if (ids.Count > 0) return ids.ToList();
+        // Without a property table: ten levels of five steps for each gear, twenty tank steps.
         foreach (int g in new[] { 401, 402, 404 }) foreach (int s in Range(0, 49)) ids.Add(g * 100 + s);
         foreach (int s in Range(0, 19)) ids.Add(40500 + s);
         ids.Add(40599);
