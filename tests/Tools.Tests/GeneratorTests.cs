@@ -34,7 +34,8 @@ public class GeneratorTests : IDisposable
         var world = World.Load(Path.Combine(TestPaths.RepoRoot, "content"));
         var assets = Catalog.Build(world).Where(a => a.Path.StartsWith("Resources/", StringComparison.Ordinal)).ToList();
         string outDir = Path.Combine(_tmp, "again");
-        Generator.Emit(assets, outDir);
+        // Half the cores, so test assemblies running beside this one keep theirs.
+        Generator.Emit(assets, outDir, Math.Max(2, Environment.ProcessorCount / 2));
         var differ = assets.Where(a =>
         {
             string built = Path.Combine(AppContext.BaseDirectory, a.Path);

@@ -51,7 +51,7 @@ public sealed class Generator
     }
 
     /// <summary>Renders the given assets into a folder in parallel; returns (written, unchanged).</summary>
-    public static (int Written, int Unchanged) Emit(IReadOnlyList<Asset> assets, string outDir)
+    public static (int Written, int Unchanged) Emit(IReadOnlyList<Asset> assets, string outDir, int maxParallel = 0)
     {
         int written = 0, unchanged = 0;
         var errors = new ConcurrentQueue<string>();
@@ -59,7 +59,7 @@ public sealed class Generator
         foreach (var d in dirs) Directory.CreateDirectory(d);
         // Large pictures first so the long jobs do not end up last on one core.
         var order = assets.OrderByDescending(a => Catalog.CostHint(a)).ToArray();
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, a =>
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = maxParallel > 0 ? maxParallel : Environment.ProcessorCount }, a =>
         {
             try
             {
