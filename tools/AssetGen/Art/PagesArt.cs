@@ -103,6 +103,9 @@ public static class PagesArt
         Paint.Sparkle(c, 380, 170, 20, Light(Gold, 0.5f));
     });
 
+    /// <summary>Where each spot sits on the map picture (pixels, y down), for placing the markers.</summary>
+    public static readonly (int Spot, float X, float Y)[] MapSpots = [(2001, 420, 610), (2002, 650, 440), (2003, 900, 330), (2004, 1150, 720), (2005, 1190, 300)];
+
     public static byte[] MapBackground() => Pic.Draw(1600, 1000, c =>
     {
         using var paper = RoundRect(10, 10, 1580, 980, 50);
@@ -113,17 +116,46 @@ public static class PagesArt
         Paint.Clipped(c, sea, () =>
         {
             for (int i = 0; i < 40; i++) { float x = rng.Range(60, 1540), y = rng.Range(60, 940); using var wv = new SKPath(); wv.MoveTo(x, y); wv.QuadTo(x + 14, y - 8, x + 28, y); wv.QuadTo(x + 42, y + 8, x + 56, y); Stroke(c, wv, A(White, 0.6f), 4); }
-            // One big island holding the five spots.
             var pts = new List<SKPoint>();
-            for (int i = 0; i < 14; i++) { float a = i / 14f * MathF.Tau; pts.Add(Pt(800 + MathF.Cos(a) * 560 * rng.Range(0.85f, 1.05f), 500 + MathF.Sin(a) * 330 * rng.Range(0.85f, 1.05f))); }
+            for (int i = 0; i < 14; i++) { float a = i / 14f * MathF.Tau; pts.Add(Pt(800 + MathF.Cos(a) * 660 * rng.Range(0.96f, 1.03f), 500 + MathF.Sin(a) * 410 * rng.Range(0.96f, 1.03f))); }
             using var island = Blob(pts);
             Shape(c, island, new SKColor(0xF3, 0xDD, 0xB0), 6, 0.1f);
-            using var green = Blob(pts.Select(p => Pt(800 + (p.X - 800) * 0.86f, 500 + (p.Y - 500) * 0.82f)).ToList());
+            using var green = Blob(pts.Select(p => Pt(800 + (p.X - 800) * 0.93f, 500 + (p.Y - 500) * 0.9f)).ToList());
             Shape(c, green, new SKColor(0xB8, 0xD9, 0x8A), 0, 0.1f);
-            Scenery.Mountains(c, 1600, 420, 160, new SKColor(0xB6, 0xB6, 0xDC), rng, true, 2);
-            for (int i = 0; i < 14; i++) Scenery.RoundTree(c, rng.Range(420, 1200), rng.Range(520, 760), 0.35f, new SKColor(0x8C, 0xBF, 0x8A));
-            using var road = new SKPath(); road.MoveTo(420, 600); road.CubicTo(600, 480, 700, 700, 880, 560); road.CubicTo(1000, 460, 1100, 620, 1240, 480);
-            using var dash = StrokePaint(new SKColor(0xD8, 0xB0, 0x80), 10); dash.PathEffect = SKPathEffect.CreateDash([24, 16], 0); c.DrawPath(road, dash);
+            Paint.Clipped(c, green, () =>
+            {
+                // Snowy peaks in the north-east, misty hills in the north.
+                using var snowField = Ellipse(1200, 260, 260, 150); Flat(c, snowField, new SKColor(0xEE, 0xF2, 0xFA));
+                foreach (var (x, h) in new[] { (1100f, 110f), (1230f, 140f), (1350f, 100f) })
+                {
+                    using var m = Poly(x - 80, 290, x, 290 - h, x + 80, 290); Shape(c, m, new SKColor(0xB6, 0xB6, 0xDC), 4, 0.15f);
+                    using var cap = Poly(x - 27, 290 - h * 0.66f, x, 290 - h, x + 27, 290 - h * 0.66f); Flat(c, cap, White);
+                }
+                foreach (var (x, h) in new[] { (800f, 90f), (930f, 110f) }) { using var m = Poly(x - 80, 290, x, 290 - h, x + 80, 290); Shape(c, m, new SKColor(0xA8, 0xB4, 0xCC), 4, 0.15f); }
+                using var lake = Ellipse(900, 345, 90, 42); Shape(c, lake, new SKColor(0x8F, 0xAF, 0xC4), 4, 0.1f);
+                // The river from the lake down to the sea in the west.
+                using var river = new SKPath(); river.MoveTo(860, 370); river.CubicTo(760, 420, 700, 400, 640, 460); river.CubicTo(560, 540, 360, 520, 200, 600);
+                Stroke(c, river, new SKColor(0x7F, 0xBF, 0xB0), 22); Stroke(c, river, new SKColor(0xA8, 0xDC, 0xD4), 10);
+                using var pond = Ellipse(420, 640, 70, 40); Shape(c, pond, new SKColor(0x8C, 0xCB, 0xD8), 4, 0.1f);
+                // A sandy bay in the south-east.
+                using var bay = Ellipse(1180, 760, 200, 90); Flat(c, bay, new SKColor(0xF3, 0xDD, 0xB0));
+                for (int i = 0; i < 16; i++)
+                {
+                    float x = rng.Range(400, 1100), y = rng.Range(480, 780);
+                    if (MathF.Abs(x - 900) < 120 && y < 420) continue;
+                    Scenery.RoundTree(c, x, y, 0.32f, new SKColor(0x8C, 0xBF, 0x8A));
+                }
+                for (int i = 0; i < 6; i++) Scenery.Pine(c, rng.Range(560, 760), rng.Range(330, 420), 0.35f, new SKColor(0x6F, 0xA3, 0x8A));
+                Scenery.Palm(c, 1260, 780, 0.35f, new SKColor(0x7F, 0xC4, 0x9A), -1);
+                Scenery.Palm(c, 1100, 790, 0.3f, new SKColor(0x7F, 0xC4, 0x9A), 1);
+            });
+            // The road that links the five spots.
+            using var road = new SKPath(); road.MoveTo(MapSpots[0].X, MapSpots[0].Y);
+            road.CubicTo(500, 520, 580, 470, MapSpots[1].X, MapSpots[1].Y);
+            road.CubicTo(720, 400, 820, 380, MapSpots[2].X, MapSpots[2].Y);
+            road.CubicTo(1000, 300, 1100, 290, MapSpots[4].X, MapSpots[4].Y);
+            road.MoveTo(MapSpots[2].X, MapSpots[2].Y); road.CubicTo(980, 500, 1060, 620, MapSpots[3].X, MapSpots[3].Y);
+            using var dash = StrokePaint(new SKColor(0xC8, 0x9A, 0x6A), 9); dash.PathEffect = SKPathEffect.CreateDash([22, 14], 0); c.DrawPath(road, dash);
         });
         // Compass rose.
         c.Save(); c.Translate(1420, 840);
