@@ -10,6 +10,8 @@ public static class Instruments
     public static void Note(float[] buf, Kind kind, float start, float length, float pitch, float vel, int rate = Wav.Rate)
     {
         float f = Midi(pitch);
+        // Overtones above the top of the sampled band would fold back down as harsh tones; leave them out.
+        float Over(float ratio) => f * ratio < rate * 0.43f ? 1f : 0f;
         float tail = kind switch { Kind.Pad => 2.5f, Kind.Bell or Kind.MusicBox => 2.2f, Kind.EPiano => 1.6f, Kind.Flute => 0.4f, Kind.Bass => 0.5f, _ => 1.2f };
         int s0 = (int)(start * rate), n = (int)((length + tail) * rate);
         for (int i = 0; i < n; i++)
@@ -20,10 +22,10 @@ public static class Instruments
             switch (kind)
             {
                 case Kind.Kalimba:
-                    v = (MathF.Sin(Tau * f * t) + 0.25f * MathF.Sin(Tau * f * 5.4f * t) * Env(t, 0.001f, 0.05f)) * Env(t, 0.003f, 0.45f);
+                    v = (MathF.Sin(Tau * f * t) + 0.25f * Over(5.4f) * MathF.Sin(Tau * f * 5.4f * t) * Env(t, 0.001f, 0.05f)) * Env(t, 0.003f, 0.45f);
                     break;
                 case Kind.Marimba:
-                    v = (MathF.Sin(Tau * f * t) + 0.3f * MathF.Sin(Tau * f * 4f * t) * Env(t, 0.001f, 0.03f)) * Env(t, 0.002f, 0.28f);
+                    v = (MathF.Sin(Tau * f * t) + 0.3f * Over(4f) * MathF.Sin(Tau * f * 4f * t) * Env(t, 0.001f, 0.03f)) * Env(t, 0.002f, 0.28f);
                     break;
                 case Kind.EPiano:
                     {
@@ -41,10 +43,10 @@ public static class Instruments
                         break;
                     }
                 case Kind.Bell:
-                    v = (MathF.Sin(Tau * f * t) * Env(t, 0.002f, 1.2f) + 0.4f * MathF.Sin(Tau * f * 2.76f * t) * Env(t, 0.001f, 0.4f) + 0.2f * MathF.Sin(Tau * f * 5.4f * t) * Env(t, 0.001f, 0.15f));
+                    v = (MathF.Sin(Tau * f * t) * Env(t, 0.002f, 1.2f) + 0.4f * Over(2.76f) * MathF.Sin(Tau * f * 2.76f * t) * Env(t, 0.001f, 0.4f) + 0.2f * Over(5.4f) * MathF.Sin(Tau * f * 5.4f * t) * Env(t, 0.001f, 0.15f));
                     break;
                 case Kind.MusicBox:
-                    v = (MathF.Sin(Tau * f * t) + 0.3f * MathF.Sin(Tau * f * 3f * t) * Env(t, 0, 0.2f)) * Env(t, 0.001f, 0.9f);
+                    v = (MathF.Sin(Tau * f * t) + 0.3f * Over(3f) * MathF.Sin(Tau * f * 3f * t) * Env(t, 0, 0.2f)) * Env(t, 0.001f, 0.9f);
                     break;
                 case Kind.Flute:
                     {
