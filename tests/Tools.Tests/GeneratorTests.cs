@@ -32,7 +32,7 @@ public class GeneratorTests : IDisposable
     {
         // Render every picture and sound again in this process and compare with what the build wrote.
         var world = World.Load(Path.Combine(TestPaths.RepoRoot, "content"));
-        var assets = Catalog.Build(world).Where(a => a.Path.StartsWith("Resources/", StringComparison.Ordinal)).ToList();
+        var assets = Catalog.Build(world);
         string outDir = Path.Combine(_tmp, "again");
         // Half the cores, so test assemblies running beside this one keep theirs.
         Generator.Emit(assets, outDir, Math.Max(2, Environment.ProcessorCount / 2));
