@@ -15,11 +15,6 @@ public sealed class AADatabase
     readonly List<AAEntry> entries = new();
     public List<AAEntry> Entries => entries;
 
-    static AADatabase()
-    {
-        RegisterLoader();
-    }
-
     /// <summary>Makes <c>Resources.Load&lt;AADatabase&gt;("AADatabase")</c> read "AADatabase.json".</summary>
     public static void RegisterLoader() => Resources.RegisterLoader<AADatabase>((f, p) =>
     {

@@ -47,6 +47,7 @@ public sealed class AAInitializationOperation : AAAsyncOperationBase<IAALocator>
         var op = new AAInitializationOperation { m_Addressables = aa };
         Awaiter.Ensure();
 
+        AADatabase.RegisterLoader();
         var db = Resources.Exists(AADatabase.FileName) ? Resources.Load<AADatabase>(AADatabase.ResourceName) : null;
         if (db == null)
         {
