@@ -29,7 +29,15 @@ public sealed class InstanceOperation : AAAsyncOperationBase<GameObject>
 
     protected override void InvokeWaitForCompletion()
     {
-        if (m_instance == null && !HasExecuted) InvokeExecute();
+        if (m_instance != null || HasExecuted) return;
+        // Stepped before its template load (inside a chain, or by a caller), it advances that load
+        // and waits for it rather than failing on a template that simply is not in yet.
+        if (m_dependency.IsValid() && !m_dependency.IsDone)
+        {
+            m_dependency.WaitForCompletion();
+            if (!m_dependency.IsDone) return;
+        }
+        InvokeExecute();
     }
 
     protected override void Execute()
