@@ -106,9 +106,8 @@ public sealed class AAManager
         if (locations == null) return CreateCompletedOperation<IList<T>>(null, "Null Location");
         Action<AsyncOperationHandle>? wrapper = callback == null ? null : h => callback(h.Result is T t ? t : default);
         var group = ProvideResourceGroup(locations, wrapper);
-        var chain = CreateChainOperation<IList<T>, IList<AsyncOperationHandle>>(group, g => ResourcesFromGroup<T>(g, releaseDependenciesOnFailure));
-        group.Release(); // the group has no release action: this changes nothing on it
-        return chain;
+        // The chain owns the group now: releasing the chain releases the group and its members.
+        return CreateChainOperation<IList<T>, IList<AsyncOperationHandle>>(group, g => ResourcesFromGroup<T>(g, releaseDependenciesOnFailure));
     }
 
     AsyncOperationHandle<IList<T>> ResourcesFromGroup<T>(AsyncOperationHandle<IList<AsyncOperationHandle>> group, bool releaseDependenciesOnFailure)

@@ -50,6 +50,18 @@ public sealed class GroupOperation : AAAsyncOperationBase<IList<AsyncOperationHa
         if (m_LoadedCount == Members.Count && !IsDone) CompleteObject(Members, true, null);
     }
 
+    /// <summary>Releasing the group releases its members, so a released label load leaves nothing registered.</summary>
+    protected override void Destroy()
+    {
+        foreach (var m in Members)
+        {
+            if (!m.IsValid()) continue;
+            if (m_RM != null) m_RM.Release(m);
+            else m.m_InternalOp!.Release();
+        }
+        Members.Clear();
+    }
+
     public override void GetDependencies(List<AsyncOperationHandle> deps) => deps.AddRange(Members);
 
     protected override float Progress
