@@ -6,5 +6,6 @@ static class BenchList
     public static void RegisterAll()
     {
         Program.Register("engine-frame", FrameBench.Run);
+        Program.Register("assets", AssetBench.Run);
     }
 }
