@@ -1,10 +1,91 @@
+using System.Runtime.InteropServices;
+using Tidewell.Engine;
+
 namespace Tidewell;
 
 public static class Program
 {
+    /// <summary>The scene the game opens when none is named on the command line.</summary>
+    public const string DefaultScene = "Assets/Scenes/Demo.scene";
+
     public static int Main(string[] args)
     {
-        Tidewell.Engine.Log.Info("Tidewell starting");
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Log.Error(error);
+            return 2;
+        }
+        if (options.BackendSelfTest != null)
+            return RaylibSelfTest.Run(options.BackendSelfTest);
+        if (options.InputCheck)
+            return RaylibInputCheck.Run();
+
+        using var logFile = options.LogPath != null ? RunLog.Open(options.LogPath) : null;
+        using var rotatingLog = LogFile.Start();
+        Log.Info($"Tidewell {Application.Version} starting");
+        return Run(options);
+    }
+
+    static int Run(CommandLine options)
+    {
+        ComponentTypes.Register(typeof(Program).Assembly);
+        string scene = options.ScenePath ?? DefaultScene;
+        if (!Resources.Exists(scene))
+        {
+            Log.Error($"scene not found in the resource folder: {scene}");
+            return 4;
+        }
+        SceneManager.SetBuildList([scene]);
+
+        EngineLoop loop;
+        try
+        {
+            loop = new EngineLoop(new RaylibBackend(), new WindowOptions { Title = "Tidewell", Width = 1280, Height = 720 });
+        }
+        catch (InvalidOperationException)
+        {
+            return 3; // already logged
+        }
+
+        // A terminal's Ctrl+C or a session's SIGTERM ends the game the same way closing the window does.
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        using (loop)
+        {
+            SceneManager.LoadScene(scene);
+            var timers = new RunTimers(loop.Backend, options);
+            loop.FrameStarted += timers.OnFrame;
+            loop.Run();
+        }
+        Log.Info("Tidewell closed");
         return 0;
+    }
+
+    static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
+    }
+
+    /// <summary>The screenshot and the quit that test runs ask for, timed from the first frame.</summary>
+    sealed class RunTimers(IBackend backend, CommandLine options)
+    {
+        double _start = double.NaN;
+        bool _shot;
+
+        public void OnFrame()
+        {
+            double now = backend.Clock.Now;
+            if (double.IsNaN(_start)) _start = now;
+            double elapsed = now - _start;
+            if (!_shot && options.ScreenshotPath != null && elapsed >= options.ScreenshotAfter)
+            {
+                _shot = true;
+                if (backend.CaptureScreen(options.ScreenshotPath)) Log.Info($"screenshot of frame {Time.FrameCount} goes to {options.ScreenshotPath}");
+            }
+            if (options.QuitAfter is double quit && elapsed >= quit)
+                Application.Quit();
+        }
     }
 }

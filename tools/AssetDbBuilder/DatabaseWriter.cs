@@ -43,10 +43,17 @@ public static class DatabaseWriter
         };
     }
 
+    /// <summary>The fourteen configuration tables, which the title loads by the label "configs".</summary>
+    public static readonly string[] Tables =
+    [
+        "Qd_bait", "Qd_catdec", "Qd_commodity", "Qd_const", "Qd_dialog", "Qd_fish", "Qd_friends",
+        "Qd_guide", "Qd_guide_text", "Qd_item", "Qd_language", "Qd_property", "Qd_spot", "Qd_task",
+    ];
+
     /// <summary>The labels of an address: "configs" for the tables, "images" for the pictures the title preloads.</summary>
     public static IEnumerable<string> LabelsOf(string address)
     {
-        if (address.StartsWith("Assets/Configs/Qd_", StringComparison.Ordinal) && address.EndsWith(".json", StringComparison.Ordinal) && !address[15..].Contains('/'))
+        if (Tables.Any(t => address == "Assets/Configs/" + t + ".json"))
             yield return "configs";
         if (address.StartsWith("Assets/Images/", StringComparison.Ordinal) && address.EndsWith(".png", StringComparison.Ordinal))
             yield return "images";

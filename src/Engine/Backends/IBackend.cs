@@ -43,6 +43,10 @@ public interface IBackend : IDisposable
     void BeginDraw();
     void EndDraw();
 
-    /// <summary>Writes what was last drawn to a PNG file at a full path of the caller's choosing.</summary>
+    /// <summary>
+    /// Saves a frame as a PNG file at a full path of the caller's choosing: the frame being drawn,
+    /// or when called between frames (from an update) the next one; the file is written once that
+    /// frame is complete. False when it cannot be taken at all (no window, no folder).
+    /// </summary>
     bool CaptureScreen(string pngPath);
 }

@@ -36,6 +36,8 @@ public static class Resources
         Loaders[typeof(Sprite)] = LoadSprite;
         Loaders[typeof(GameObject)] = (f, p) => TemplateReader.ReadTemplate(f, p);
         Loaders[typeof(SceneFile)] = (f, p) => SceneFile.Parse(f, p);
+        Loaders[typeof(AnimationClip)] = (f, p) => AnimationClip.Load(f, p);
+        Loaders[typeof(AnimatorController)] = (f, p) => AnimatorController.Load(f, p);
     }
 
     /// <summary>Adds a loader for a type (audio clips, animation clips, ...).</summary>

@@ -14,6 +14,7 @@ public sealed class EngineLoop : IDisposable
     readonly InputState _input = new();
     readonly List<IRenderPass> _passes = new();
     double _lastFrameStart = double.NaN;
+    double _lastDue;
     double _fixedAccumulator;
     double? _frameSecondsOverride;
     bool _disposed;
@@ -33,6 +34,7 @@ public sealed class EngineLoop : IDisposable
         World.Reset();
         Scheduler.Reset();
         Invoker.Reset();
+        AnimationSystem.Reset();
         Time.Reset();
         backend.Open(options ?? new WindowOptions());
         Application.Clock = backend.Clock;
@@ -85,9 +87,25 @@ public sealed class EngineLoop : IDisposable
     {
         if (_disposed) throw new ObjectDisposedException(nameof(EngineLoop));
         var clock = Backend.Clock;
-        double now = clock.Now;
-        double frameDt = double.IsNaN(_lastFrameStart) ? (TargetFrameSeconds > 0 ? TargetFrameSeconds : 1.0 / 60) : now - _lastFrameStart;
-        _lastFrameStart = now;
+        double frameDt;
+        if (double.IsNaN(_lastFrameStart))
+        {
+            frameDt = TargetFrameSeconds > 0 ? TargetFrameSeconds : 1.0 / 60;
+            _lastDue = clock.Now;
+        }
+        else
+        {
+            // Frames are due on a steady beat, so oversleeping one wait is made up by the next;
+            // a loop far behind (a stall) restarts the beat instead of racing to catch up.
+            double target = TargetFrameSeconds;
+            double due = _lastDue + target;
+            if (clock.Now > due + target) due = clock.Now;
+            // Wait out the rest of the frame, gathering input; what arrives now belongs to this frame.
+            Backend.WaitAndPoll(due, _input);
+            _lastDue = due;
+            frameDt = clock.Now - _lastFrameStart;
+        }
+        _lastFrameStart = clock.Now;
         float unscaled = (float)Math.Max(0, frameDt);
         Time.UnscaledDeltaTime = unscaled;
         Time.DeltaTime = Math.Min(unscaled, Time.MaximumDeltaTime) * Time.TimeScale;
@@ -110,6 +128,7 @@ public sealed class EngineLoop : IDisposable
             RunUpdates(late: false);
             Scheduler.Tick(Time.FrameCount);
             Invoker.Tick();
+            AnimationSystem.Tick();
             RunStarts();
             RunUpdates(late: true);
             SceneManager.Tick();
@@ -125,11 +144,7 @@ public sealed class EngineLoop : IDisposable
             InFrame = false;
         }
         Time.FrameCount++;
-
-        // Wait for the next frame, gathering input; presses seen now belong to the next frame.
-        _input.BeginFrame();
-        double target = _lastFrameStart + TargetFrameSeconds;
-        Backend.WaitAndPoll(target, _input);
+        _input.BeginFrame(); // presses from here on are latched for the next frame
     }
 
     void RunFixedSteps()
@@ -248,6 +263,7 @@ public sealed class EngineLoop : IDisposable
         SceneManager.Reset();
         Camera.ResetAll();
         Renderer.ResetAll();
+        AnimationSystem.Reset();
         Application.IsPlaying = false;
         try { Backend.Dispose(); } catch (Exception e) { Log.Exception(e, "backend shutdown"); }
         Current = null;

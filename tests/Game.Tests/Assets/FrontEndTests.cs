@@ -8,9 +8,9 @@ public class FrontEndTests
     {
         var files = new Dictionary<string, string>
         {
-            ["Assets/Configs/Qd_a.json"] = "[1]",
-            ["Assets/Configs/Qd_b.json"] = "[2]",
-            ["Assets/Configs/Qd_c.json"] = "[3]",
+            ["Assets/Configs/Qd_bait.json"] = "[1]",
+            ["Assets/Configs/Qd_fish.json"] = "[2]",
+            ["Assets/Configs/Qd_spot.json"] = "[3]",
             ["Assets/Configs/other.json"] = "[4]",
             ["Assets/Prefabs/Fish/Fish.prefab"] = "{ \"name\": \"Fish\", \"children\": [ { \"name\": \"Image\" } ] }",
             ["Assets/Scenes/Login.scene"] = "{ \"name\": \"Login\", \"roots\": [ { \"name\": \"Title\" } ] }",
@@ -25,7 +25,7 @@ public class FrontEndTests
     {
         using var f = Labelled();
         Assert.Null(GameObject.Find("AARoot"));
-        var h = Addressables.LoadAssetAsync<TextAsset>("Assets/Configs/Qd_a.json");
+        var h = Addressables.LoadAssetAsync<TextAsset>("Assets/Configs/Qd_bait.json");
         Assert.True(Addressables.Instance.ShouldChainRequest);
         Assert.NotNull(GameObject.Find("AARoot"));
         Assert.Contains("InitAA", f.Log.Entries.Select(e => e.Message));
@@ -62,13 +62,13 @@ public class FrontEndTests
         using var f = Labelled();
         var h = Addressables.LoadAssetsAsync<TextAsset>(new List<string> { "configs", "configs" }, null, Addressables.MergeMode.Union);
         f.StepUntilDone(h);
-        Assert.Equal(["Qd_a", "Qd_b", "Qd_c"], h.Result!.Select(t => t.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Qd_bait", "Qd_fish", "Qd_spot"], h.Result!.Select(t => t.Name).Order(StringComparer.Ordinal));
     }
 
     public static TheoryData<Addressables.MergeMode, string[], string[]?> Merges => new()
     {
-        { Addressables.MergeMode.Union, ["configs", "nothing", "Assets/Configs/other.json"], ["Qd_a", "Qd_b", "Qd_c", "other"] },
-        { Addressables.MergeMode.Intersection, ["configs", "Assets/Configs/Qd_b.json"], ["Qd_b"] },
+        { Addressables.MergeMode.Union, ["configs", "nothing", "Assets/Configs/other.json"], ["Qd_bait", "Qd_fish", "Qd_spot", "other"] },
+        { Addressables.MergeMode.Intersection, ["configs", "Assets/Configs/Qd_fish.json"], ["Qd_fish"] },
         { Addressables.MergeMode.Intersection, ["configs", "nothing"], null },
         { Addressables.MergeMode.UseFirst, ["nothing", "Assets/Configs/other.json", "configs"], ["other"] },
     };

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Tidewell;
+
+/// <summary>
+/// Options for test and benchmark runs: which scene to open, when to save a screenshot and
+/// quit, and a log file to write. Without options the game opens normally.
+/// </summary>
+public sealed class CommandLine
+{
+    public string? ScenePath { get; private set; }
+    /// <summary>Seconds after start to quit; null runs until the window closes.</summary>
+    public double? QuitAfter { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    /// <summary>Seconds after start to save the screenshot.</summary>
+    public double ScreenshotAfter { get; private set; } = 2;
+    public string? LogPath { get; private set; }
+    /// <summary>The drawing backend check instead of the game; its screenshot path.</summary>
+    public string? BackendSelfTest { get; private set; }
+    /// <summary>The input gathering check instead of the game.</summary>
+    public bool InputCheck { get; private set; }
+
+    /// <summary>Reads <paramref name="args"/>; null with <paramref name="error"/> set when they make no sense.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var cl = new CommandLine();
+        bool screenshotTimeGiven = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (name)
+            {
+                case "--scene": cl.ScenePath = Need(name, value, ref error); i++; break;
+                case "--log": cl.LogPath = FullPath(name, value, ref error); i++; break;
+                case "--screenshot": cl.ScreenshotPath = FullPath(name, value, ref error); i++; break;
+                case "--backend-selftest": cl.BackendSelfTest = FullPath(name, value, ref error); i++; break;
+                case "--backend-inputtest": cl.InputCheck = true; break;
+                case "--quit-after": cl.QuitAfter = Seconds(name, value, ref error); i++; break;
+                case "--screenshot-after": cl.ScreenshotAfter = Seconds(name, value, ref error) ?? 0; screenshotTimeGiven = true; i++; break;
+                default: error = $"unknown option {name}"; break;
+            }
+            if (error != null) return null;
+        }
+        // A screenshot asked for in a run that ends sooner is taken shortly before the end.
+        if (!screenshotTimeGiven && cl.QuitAfter is double quit && quit <= cl.ScreenshotAfter)
+            cl.ScreenshotAfter = quit * 0.8;
+        return cl;
+    }
+
+    static string? Need(string name, string? value, ref string? error)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{name} needs a value";
+            return null;
+        }
+        return value;
+    }
+
+    static string? FullPath(string name, string? value, ref string? error)
+    {
+        var v = Need(name, value, ref error);
+        if (v == null) return null;
+        try { return Path.GetFullPath(v); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{name}: not a usable path: {v}";
+            return null;
+        }
+    }
+
+    static double? Seconds(string name, string? value, ref string? error)
+    {
+        var v = Need(name, value, ref error);
+        if (v == null) return null;
+        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < 0)
+        {
+            error = $"{name} needs a number of seconds, not {v}";
+            return null;
+        }
+        return s;
+    }
+}
