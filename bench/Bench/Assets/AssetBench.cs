@@ -76,7 +76,7 @@ static class AssetBench
         var driver = Awaiter.Instance!;
         int queued = driver.Count, frames = 0;
         long steps = 0;
-        double passSeconds = 0;
+        double passSeconds = 0, driverSeconds = 0;
         var sw = new Stopwatch();
         while (handles.Any(h => !h.IsDone) && frames < 10_000)
         {
@@ -85,12 +85,13 @@ static class AssetBench
             sw.Stop();
             passSeconds += sw.Elapsed.TotalSeconds;
             steps += driver.LastPassSteps;
+            driverSeconds += driver.LastPassSeconds;
             frames++;
         }
         int ok = handles.Count(h => h.Status == AAAsyncOperationStatus.Succeeded);
         Console.WriteLine($"assets-requests: 10000 requests ({Distinct} distinct addresses, {Distinct} to {Shared} shared ones) -> {queued} queued operations, " +
-                          $"{ok} succeeded in {frames} frames; {steps} driver steps, {passSeconds * 1e6 / Math.Max(1, steps):0.00} us per step (whole frame time / steps), " +
-                          $"{passSeconds * 1000 / Math.Max(1, frames):0.000} ms per frame");
+                          $"{ok} succeeded in {frames} frames; {steps} driver steps, {driverSeconds * 1e6 / Math.Max(1, steps):0.00} us per driver step (each a first load from disk), " +
+                          $"{passSeconds * 1000 / Math.Max(1, frames):0.000} ms per whole frame");
     }
 
     static void Soak(int cycles)
@@ -104,6 +105,8 @@ static class AssetBench
         var start = Sizes();
         var sw = Stopwatch.StartNew();
         int done = 0, failed = 0, frames = 0;
+        long steps = 0;
+        double driverSeconds = 0;
         var batch = new List<AsyncOperationHandle>(100);
         while (done < cycles)
         {
@@ -115,7 +118,13 @@ static class AssetBench
                 else if (n % 10 == 8) batch.Add(Addressables.LoadAssetsAsync<TextAsset>(new List<string> { $"Assets/Bench/t{n % 50}.txt", $"Assets/Bench/t{n % 50 + 1}.txt" }, null, Addressables.MergeMode.Union));
                 else batch.Add(Addressables.LoadAssetAsync<TextAsset>($"Assets/Bench/t{n % 200}.txt"));
             }
-            while (batch.Any(h => !h.IsDone)) { host.Step(); frames++; }
+            while (batch.Any(h => !h.IsDone))
+            {
+                host.Step();
+                frames++;
+                steps += driver.LastPassSteps;
+                driverSeconds += driver.LastPassSeconds;
+            }
             foreach (var h in batch)
             {
                 if (h.Status != AAAsyncOperationStatus.Succeeded) failed++;
@@ -126,7 +135,8 @@ static class AssetBench
         }
         host.Step(2);
         sw.Stop();
-        Console.WriteLine($"assets-soak: {cycles} load-and-release cycles (loads, two-key label loads, instances) in {frames} frames, {sw.Elapsed.TotalSeconds:0.00} s, {failed} failed");
+        Console.WriteLine($"assets-soak: {cycles} load-and-release cycles (loads, two-key label loads, instances) in {frames} frames, {sw.Elapsed.TotalSeconds:0.00} s, {failed} failed; " +
+                          $"{steps} driver steps, {driverSeconds * 1e6 / Math.Max(1, steps):0.00} us per driver step (files already in the resource cache)");
         Console.WriteLine($"assets-soak: registries at start: {start}");
         Console.WriteLine($"assets-soak: registries at end:   {Sizes()}");
         Console.WriteLine($"assets-soak: live objects at end: {GameObject.FindObjectsOfType<Transform>(true).Length} transforms");

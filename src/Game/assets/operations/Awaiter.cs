@@ -42,8 +42,11 @@ public sealed class Awaiter : Behaviour
     /// <summary>Queued operations not yet unlinked.</summary>
     public int Count => count;
 
-    /// <summary>Steps this pass has taken so far (for measurements).</summary>
+    /// <summary>Steps the last pass took (for measurements).</summary>
     public int LastPassSteps { get; private set; }
+
+    /// <summary>How long the last pass took, in seconds (for measurements).</summary>
+    public double LastPassSeconds { get; private set; }
 
     /// <summary>The driver, creating the "AARoot" object when there is none yet.</summary>
     public static Awaiter Ensure()
@@ -96,7 +99,9 @@ public sealed class Awaiter : Behaviour
     public void Pass()
     {
         LastPassSteps = 0;
+        LastPassSeconds = 0;
         if (start.next == end) { current = end; return; }
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         visited.Clear();
         for (int i = 0; i < MaxUpdatePerTick; i++)
         {
@@ -118,6 +123,7 @@ public sealed class Awaiter : Behaviour
             }
         }
         visited.Clear();
+        LastPassSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalSeconds;
     }
 }
 
