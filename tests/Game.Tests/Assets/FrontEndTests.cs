@@ -287,4 +287,52 @@ public class FrontEndTests
         Assert.Equal(3, h.Result!.Count);
         Assert.Empty(none.Result!);
     }
+
+    /// <summary>A provider of our own that no initialisation may pick up: constructing it breaks.</summary>
+    public sealed class StrayProvider : AAProvider
+    {
+        public StrayProvider() => throw new InvalidOperationException("constructed by a type search");
+        public override void Consume(IProviderOperation op) { }
+    }
+
+    [Fact]
+    public void TheProvidersAndLocatorsAreOurOwnListedOnes()
+    {
+        using var f = Labelled();
+        f.StepUntilDone(Addressables.InitializeAsync());
+        Assert.Equal(["Fix.ObjectProvider", "Fix.ResourcesProvider"], Addressables.ResourceManager.ResourceProviders.Select(p => p.ProviderId));
+        Assert.Equal(["Fix.AssetLocator", "Fix.SceneLocator"], Addressables.ResourceLocators.Select(l => l.LocatorId));
+        Assert.IsType<SceneProvider>(Addressables.Instance.SceneProvider);
+        Assert.IsType<InstanceProvider>(Addressables.InstanceProvider);
+    }
+
+    [Fact]
+    public void InstancesDestroyedWithoutAReleaseAreForgottenOverALongRun()
+    {
+        using var f = Labelled();
+        f.StepUntilDone(Addressables.InitializeAsync());
+        var provider = (InstanceProvider)Addressables.InstanceProvider!;
+        for (int i = 0; i < 600; i++)
+        {
+            var h = Addressables.InstantiateAsync("Assets/Prefabs/Fish/Fish.prefab", null, false, trackHandle: i % 2 == 0);
+            f.StepUntilDone(h);
+            EngineObject.DestroyImmediate(h.Result); // a scene change would do the same
+        }
+        Assert.InRange(provider.Count, 1, 128);
+        Assert.InRange(Addressables.ResourceManager.RegistrySizes.instances, 1, 512);
+        Assert.InRange(Addressables.Instance.TrackedResultCount, 1, 512);
+        Assert.DoesNotContain(f.Log.Warnings, w => w.Contains("unknown"));
+    }
+
+    [Fact]
+    public void ReleasingAnInstanceTheProviderDidNotMakeWarnsAndStillDestroysIt()
+    {
+        using var f = Labelled();
+        f.StepUntilDone(Addressables.InitializeAsync());
+        var stray = new GameObject("stray");
+        Addressables.InstanceProvider!.ReleaseInstance(Addressables.ResourceManager, stray);
+        f.Host.Step();
+        Assert.False(EngineObject.IsAlive(stray));
+        Assert.Contains(f.Log.Warnings, w => w.Contains("stray"));
+    }
 }

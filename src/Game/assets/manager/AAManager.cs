@@ -144,7 +144,20 @@ public sealed class AAManager
         op.Init(this, provider, instantiateParameters, template);
         op.Forget = o => m_TrackedInstanceOperations.Remove(o);
         m_TrackedInstanceOperations.Add(op);
+        if (m_TrackedInstanceOperations.Count >= instanceSweepAt) SweepDeadInstances();
         return StartOperation(op, default);
+    }
+
+    int instanceSweepAt = 256;
+
+    /// <summary>
+    /// Instance operations whose instance a scene change destroyed without a release are forgotten,
+    /// so that the tracked set does not grow over a long run (the instance provider drops its side).
+    /// </summary>
+    void SweepDeadInstances()
+    {
+        m_TrackedInstanceOperations.RemoveWhere(o => o.IsDone && !EngineObject.IsAlive(o.Result));
+        instanceSweepAt = Math.Max(256, m_TrackedInstanceOperations.Count * 2);
     }
 
     public AsyncOperationHandle<AASceneInstance> ProvideScene(IAASceneProvider? sceneProvider, IAALocation location, LoadSceneMode loadMode, bool activateOnLoad, int priority)

@@ -62,7 +62,9 @@ public sealed class InstanceOperation : AAAsyncOperationBase<GameObject>
 
     protected override void Destroy()
     {
-        if (m_instance != null) m_instanceProvider?.ReleaseInstance(m_RM!, m_instance);
+        if (m_instance != null && !EngineObject.IsAlive(m_instance) && m_instanceProvider is InstanceProvider own)
+            own.ForgetDestroyed(m_RM!, m_instance); // already gone with its scene: nothing to destroy or warn about
+        else if (m_instance != null) m_instanceProvider?.ReleaseInstance(m_RM!, m_instance);
         else if (m_dependency.IsValid()) { m_RM?.Release(m_dependency); m_dependency = default; }
         m_instance = null;
         Forget?.Invoke(this);

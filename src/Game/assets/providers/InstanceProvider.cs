@@ -39,6 +39,12 @@ public sealed class InstanceProvider : IAAInstanceProvider
         }
     }
 
+    /// <summary>Forgets an instance that was destroyed without a release, releasing its template load.</summary>
+    internal void ForgetDestroyed(AAManager rm, GameObject instance)
+    {
+        if (m_InstanceObjectToTemplateHandle.Remove(instance, out var handle)) rm.Release(handle);
+    }
+
     /// <summary>
     /// Forgets instances destroyed without a release (a scene change took them), so that the
     /// map does not grow over a long run; their template loads are released.
