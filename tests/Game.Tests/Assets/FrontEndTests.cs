@@ -335,4 +335,39 @@ public class FrontEndTests
         Assert.False(EngineObject.IsAlive(stray));
         Assert.Contains(f.Log.Warnings, w => w.Contains("stray"));
     }
+
+    [Fact]
+    public void TwoSceneLoadsInOneFrameEachCompleteWithTheirOwnScene()
+    {
+        using var f = Labelled();
+        var login = Addressables.LoadSceneAsync("Login", LoadSceneMode.Additive);
+        var main = Addressables.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        f.StepUntilDone(login);
+        f.StepUntilDone(main);
+        Assert.Equal("Login", login.Result.Scene!.Name);
+        Assert.Equal("Main", main.Result.Scene!.Name);
+        Assert.Equal(2, Addressables.Instance.SceneOperationCount);
+    }
+
+    [Fact]
+    public void UnloadingASceneThatIsAlreadyGoneCompletesAtOnceAndReleasesTheLoad()
+    {
+        using var f = Labelled();
+        var h = Addressables.LoadSceneAsync("Main", LoadSceneMode.Additive);
+        f.StepUntilDone(h);
+        int destroyed = 0;
+        h.Destroyed += _ => destroyed++;
+        var unloadFirst = SceneManager.UnloadSceneAsync(h.Result.Scene!);
+        Assert.True(f.Host.StepUntil(() => unloadFirst.IsDone, 10));
+        var unload = Addressables.UnloadSceneAsync(h, autoReleaseHandle: false);
+        unload.WaitForCompletion();
+        Assert.True(unload.IsDone);
+        Assert.Equal(AAAsyncOperationStatus.Succeeded, unload.Status);
+        Assert.Null(unload.OperationException);
+        Assert.Equal(1, destroyed);
+
+        var unknown = Addressables.UnloadSceneAsync(new AASceneInstance());
+        unknown.WaitForCompletion();
+        Assert.StartsWith("Addressables.UnloadSceneAsync() - Cannot find handle for scene", unknown.OperationException!.Message);
+    }
 }
