@@ -2,7 +2,7 @@ namespace Tidewell;
 
 /// <summary>
 /// The base of every asset operation. Queued on the driver by the manager, stepped once a frame
-/// through <see cref="WaitForCompletion"/>, completed once with a result or a failure.
+/// through <see cref="WaitForCompletion"/>, completed once with a result or a failure. Main thread only.
 /// </summary>
 public abstract class AAAsyncOperationBase<T> : IAAAsyncOperation
 {
@@ -10,7 +10,7 @@ public abstract class AAAsyncOperationBase<T> : IAAAsyncOperation
     protected internal AAManager? m_RM;
     TaskCompletionSource<T?>? m_taskCompletionSource;
     TaskCompletionSource<object?>? m_taskCompletionSourceTypeless;
-    readonly List<(Action<AsyncOperationHandle> handler, Action<AsyncOperationHandle<T>> wrapper)> m_typelessWrappers = new();
+    List<(Action<AsyncOperationHandle> handler, Action<AsyncOperationHandle<T>> wrapper)>? m_typelessWrappers;
     Action<IAAAsyncOperation>? m_OnDestroyAction;
 
     public string Id { get; } = Guid.NewGuid().ToString("D");
@@ -43,19 +43,15 @@ public abstract class AAAsyncOperationBase<T> : IAAAsyncOperation
         {
             if (IsDone) return;
             Action<AsyncOperationHandle<T>> wrapper = h => value(h);
-            lock (m_typelessWrappers) m_typelessWrappers.Add((value, wrapper));
+            (m_typelessWrappers ??= new()).Add((value, wrapper));
             Completed += wrapper;
         }
         remove
         {
-            Action<AsyncOperationHandle<T>>? wrapper = null;
-            lock (m_typelessWrappers)
-            {
-                int i = m_typelessWrappers.FindIndex(p => p.handler == value);
-                if (i < 0) return;
-                wrapper = m_typelessWrappers[i].wrapper;
-                m_typelessWrappers.RemoveAt(i);
-            }
+            int i = m_typelessWrappers?.FindIndex(p => p.handler == value) ?? -1;
+            if (i < 0) return;
+            var wrapper = m_typelessWrappers![i].wrapper;
+            m_typelessWrappers.RemoveAt(i);
             Completed -= wrapper;
         }
     }
@@ -138,7 +134,7 @@ public abstract class AAAsyncOperationBase<T> : IAAAsyncOperation
         m_taskCompletionSourceTypeless?.TrySetResult(GetResultAsObject());
         var handlers = m_Completed;
         m_Completed = null; // handlers added from now on are never called
-        lock (m_typelessWrappers) m_typelessWrappers.Clear();
+        m_typelessWrappers = null;
         m_RM?.OnOperationCompleted(this);
         handlers?.Invoke(Handle);
     }
