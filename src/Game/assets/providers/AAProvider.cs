@@ -19,10 +19,14 @@ public abstract class AAProvider
         op.ProviderComplete(asset, ok, ok ? null : string.Format("can not load {0}", op.Location));
     }
 
-    protected static object? LoadTyped(string? path, Type? type)
+    /// <summary>
+    /// A typed load from the resource folder, or null. A path that may not be a file at all (a label's
+    /// text) is checked first, so that it costs no failed read.
+    /// </summary>
+    protected static object? LoadTyped(string? path, Type? type, bool mayBeNoFile = false)
     {
         if (string.IsNullOrEmpty(path) || type == null || !Resources.IsLoadable(type)) return null;
-        if (!Resources.Exists(path)) return null;
+        if (mayBeNoFile && !Resources.Exists(path)) return null;
         return Resources.Load(path, type);
     }
 }
@@ -43,7 +47,9 @@ public sealed class ResourcesProvider : ObjectProvider
     public override void Consume(IProviderOperation op)
     {
         var loc = op.Location;
-        var asset = LoadTyped(loc?.InternalId, loc?.AssetType) ?? LoadTyped(loc?.ResourcesPath, loc?.AssetType);
+        object? asset = null;
+        if (loc?.InternalId != loc?.ResourcesPath) asset = LoadTyped(loc?.InternalId, loc?.AssetType, mayBeNoFile: true);
+        asset ??= LoadTyped(loc?.ResourcesPath, loc?.AssetType);
         Finish(op, asset);
     }
 }
