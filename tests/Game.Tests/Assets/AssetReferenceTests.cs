@@ -66,6 +66,15 @@ public class AssetReferenceTests
         var fish = holder.fish.InstantiateAsync();
         f.StepUntilDone(fish);
         Assert.Equal("Fish", fish.Result!.Name);
+
+        // A second tank has its own references: loading through one leaves the other free.
+        var other = Addressables.InstantiateAsync("Assets/Prefabs/Pages/Tank.prefab");
+        f.StepUntilDone(other);
+        var otherHolder = other.Result!.GetComponent<RefHolder>()!;
+        Assert.NotSame(holder.fish, otherHolder.fish);
+        f.StepUntilDone(holder.fish.LoadAssetAsync<GameObject>());
+        Assert.False(otherHolder.fish!.IsValid);
+        Assert.Equal(sidecarGuid, otherHolder.fish.AssetGUID);
     }
 
     public sealed class RefHolder : Behaviour

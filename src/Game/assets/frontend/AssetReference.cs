@@ -12,7 +12,7 @@ public interface IAAKeyEvaluator
 
 /// <summary>A field that names one asset of the database by GUID (and optionally a sub-object).</summary>
 [Serializable]
-public class AssetReference : IAAKeyEvaluator
+public class AssetReference : IAAKeyEvaluator, ICloneable
 {
     public string? m_AssetGUID = "";
     public string? m_SubObjectName;
@@ -108,6 +108,14 @@ public class AssetReference : IAAKeyEvaluator
     public virtual bool ValidateAsset(string path) => true;
 
     public override string ToString() => "[" + m_AssetGUID + "]";
+
+    /// <summary>A copy of a template gets its own reference to the same asset, with nothing loaded yet.</summary>
+    public object Clone()
+    {
+        var copy = (AssetReference)MemberwiseClone();
+        copy.m_Operation = default;
+        return copy;
+    }
 }
 
 [Serializable]
