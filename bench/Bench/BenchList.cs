@@ -8,5 +8,6 @@ static class BenchList
         Program.Register("engine-frame", FrameBench.Run);
         WindowedIdleBench.Register();
         Program.Register("assets", AssetBench.Run);
+        Program.Register("save-load", SaveBench.Run);
     }
 }

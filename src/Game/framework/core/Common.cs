@@ -9,7 +9,7 @@ namespace Tidewell;
 /// Catalogue inputs are (fish id, completed goal count) pairs, the count absent for a
 /// species that is only revealed.
 /// </summary>
-public class Common
+public partial class Common
 {
     static Common? instance;
     static readonly Consts FallbackConsts = new();

@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Globalization;
+using Tidewell.Engine;
+
+namespace Tidewell;
+
+/// <summary>
+/// The only writer of the save files: saves every model at once and then every 60 seconds, backs
+/// up the second pass and every fifteenth one into a folder named by the local time, and saves
+/// everything once more when the application quits. It belongs to the main scene.
+/// </summary>
+public class GameSave : Behaviour
+{
+    public const float Interval = 60f;
+
+    static GameSave? instance;
+
+    /// <summary>The saving routine in progress, if any.</summary>
+    Coroutine? saveDataIE;
+
+    /// <summary>Passes made by the routine now running.</summary>
+    internal int passes;
+
+    /// <summary>The saver of the current scene, created when there is none; nothing while the application is not running.</summary>
+    public static GameSave? Instance()
+    {
+        if (!Application.IsPlaying) return null;
+        if (instance != null && IsAlive(instance)) return instance;
+        instance = new GameObject("GameSave").AddComponent<GameSave>();
+        return instance;
+    }
+
+    protected override void Awake()
+    {
+        if (instance == null || !IsAlive(instance)) instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (saveDataIE != null) StopCoroutine(saveDataIE);
+        saveDataIE = StartCoroutine(SaveDataIE());
+    }
+
+    protected override void OnApplicationQuit() => SaveAllData(false, null);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    IEnumerator SaveDataIE()
+    {
+        var waitTime = new WaitForSeconds(Interval);
+        int index = 0;
+        passes = 0;
+        while (true)
+        {
+            bool backup = index == 1 || (index != 0 && index % 15 == 0);
+            string folder = Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/";
+            if (backup) folder += FolderStamp();
+            index += 1;
+            passes = index;
+            SaveAllData(backup, folder);
+            yield return waitTime;
+        }
+    }
+
+    /// <summary>The local date and time of now as yyyyMMddHHmmss (the year with as many digits as it has).</summary>
+    static string FolderStamp()
+    {
+        var dates = Main.dateMgr;
+        var now = dates != null ? dates.UnixTimeToDateTime(dates.Now()) : DateTime.Now;
+        return now.Year.ToString(CultureInfo.InvariantCulture) + now.ToString("MMddHHmmss", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Saves the five records; everything they write reaches the disk together.</summary>
+    public void SaveAllData(bool isBackups, string? backupFolder)
+    {
+        Log.Info("保存中...");
+        using (FileWebGL.BeginBatch())
+        {
+            SaveTidewellData(isBackups, backupFolder);
+            SaveMapData(isBackups, backupFolder);
+            SaveBackPackData(isBackups, backupFolder);
+            SaveSettingData();
+            SaveGuideData(isBackups, backupFolder);
+        }
+        Log.Info("保存完毕！");
+    }
+
+    static DataSaveLoadFile? Files => Main.dataSave;
+
+    void SaveTidewellData(bool isBackups, string? folder)
+    {
+        var m = Main.model?.playerModel;
+        if (m == null || Files == null) return;
+        var data = new PlayerData
+        {
+            distanceLevel = m.distanceLevel,
+            strengthLevel = m.strengthLevel,
+            attractionLevel = m.attractionLevel,
+            sizeLevel = m.sizeLevel,
+            tankLevel = m.tankLevel,
+            basketLevel = 0,
+            baitId = m.baitId,
+            sprinkleBaitRemainTime = m.sprinkleBaitRemainTime,
+            curRemainSprinkleBateNum = m.curRemainSprinkleBateNum,
+            lastRestoreBateTime = m.lastRestoreBateTime,
+            lastSaveTime = Main.dateMgr?.Now() ?? 0,
+            collection = m.collection,
+            basketCapacity = m.basketCapacity,
+            baitChumLimit = m.baitChumLimit,
+            baitRestoreRemainTime = m.baitRestoreRemainTime,
+            timesOfSprinkleBait = m.timesOfSprinkleBait,
+            timesOfTasksComplete = m.timesOfTasksComplete,
+        };
+        Files.Save(data, ModelServices.C.TIDEWELLDATA_FILE_NAME, isBackups, folder);
+    }
+
+    void SaveMapData(bool isBackups, string? folder)
+    {
+        var m = Main.model?.mapModel;
+        if (m == null || Files == null) return;
+        // The current spot's own id: a spot whose table row is missing still comes back as current.
+        var data = new MapData { mapId = m.CurrentSpotId, unlockMap = m.unlockMap };
+        Files.Save(data, ModelServices.C.MAPDATA_FILE_NAME, isBackups, folder);
+    }
+
+    void SaveBackPackData(bool isBackups, string? folder)
+    {
+        var m = Main.model?.backPackModel;
+        if (m == null || Files == null) return;
+        var data = new BackPackData
+        {
+            goldCoin = m.goldCoin,
+            allGoldCoin = m.allGoldCoin,
+            fishBasket = m.fishBasket,
+            fishTank = m.fishTank,
+            baitHold = m.baitHold,
+            propHold = m.propHold,
+            banRefreshItem = m.banRefreshItem,
+            propShopStock = m.propShopStock,
+            lastShopRefreshTime = m.lastShopRefreshTime,
+            businessmanInfo = m.businessmanInfo,
+            appreciateTanks = m.appreciateTanks,
+            incomeTank = m.incomeTank,
+            catDecHold = m.catDecHold,
+            curCatDec = m.curCatDec,
+            tankDecHold = m.tankDecHold,
+            autoSellingSetting = m.autoSellingSetting,
+        };
+        Files.Save(data, ModelServices.C.BACKPACKDATA_FILE_NAME, isBackups, folder);
+    }
+
+    void SaveSettingData()
+    {
+        var m = Main.model?.settingModel;
+        if (m == null || Files == null) return;
+        var data = new SettingData
+        {
+            windowState = m.windowState,
+            windowInfo = m.windowInfo,
+            languageType = m.languageType,
+            overallVolume = m.overallVolume,
+            bgmVolume = m.bgmVolume,
+            semVolume = m.semVolume,
+            emmVolume = m.emmVolume,
+            otherSetting = m.otherSetting,
+            version = Application.Version,
+        };
+        Files.SaveSetting(data, ModelServices.C.SETTINGDATA_FILE_NAME);
+    }
+
+    void SaveGuideData(bool isBackups, string? folder)
+    {
+        var m = Main.model?.guideModel;
+        if (m == null || Files == null) return;
+        var data = new GuideData { isFirstOpeningGame = m.isFirstOpeningGame, completedGuides = m.completedGuides };
+        Files.Save(data, ModelServices.C.GUIDEDATA_FILE_NAME, isBackups, folder);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Tidewell.Engine;
+using Tidewell.GameTests.Framework;
+using Tidewell.GameTests.Models;
+using Tidewell.SaveCrashChild;
+using Xunit.Abstractions;
+
+namespace Tidewell.GameTests.Saves;
+
+/// <summary>
+/// Kills a process that runs save passes in a loop, at seeded random moments, and reopens the
+/// save files after every kill: they must load without a problem and hold one whole pass, the
+/// last one the child finished or the one it was writing, never parts of two. Four runs of 25
+/// kills, each on a store of its own.
+/// </summary>
+[Collection(FrameworkStatics.Name)]
+public sealed class SaveKillTests : IDisposable
+{
+    const int Kills = 25;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "tidewell-kill-" + Guid.NewGuid().ToString("N"));
+    readonly ITestOutputHelper output;
+
+    public SaveKillTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Directory.CreateDirectory(folder);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_killed_save_pass_leaves_the_previous_or_the_new_pass(int seed)
+    {
+        string db = Path.Combine(folder, "settings.db");
+        string root = Path.Combine(folder, "game");
+        string tables = Fixture.Dir("Models");
+        var random = new System.Random(20261226 + seed);
+        int previous = 0, killedMidRun = 0;
+
+        for (int round = 0; round < Kills; round++)
+        {
+            using (var run = ChildRun.Start(ChildDll(), db, root, tables))
+            {
+                if (round % 6 == 5)
+                {
+                    Thread.Sleep(random.Next(0, 150));   // some kills land while the child starts or loads
+                }
+                else
+                {
+                    var waited = Stopwatch.StartNew();
+                    while (!run.Opened.Wait(20) && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(15)) { }
+                    Assert.True(run.Opened.IsSet, "child never opened the saves: " + run.Output);
+                    Assert.Equal(previous, run.OpenedAt);
+                    Thread.Sleep(random.Next(0, 250));
+                }
+                if (!run.Process.HasExited) killedMidRun++;
+                run.Kill();
+                Assert.DoesNotContain("mixed", run.Output);
+                Assert.DoesNotContain("damaged", run.Output);
+
+                int n = Reopen(db, root, out int newestBackup);
+                Assert.True(n >= previous, $"kill {round}: pass went back from {previous} to {n}");
+                Assert.True(n >= run.LastSaved, $"kill {round}: finished pass {run.LastSaved} lost, the files hold {n}");
+                Assert.True(n <= Math.Max(run.LastSaved, previous) + 1, $"kill {round}: the files hold {n}, the child finished {run.LastSaved}");
+                Assert.True(newestBackup <= n && (n == 0 || newestBackup > n - 3), $"kill {round}: newest backup {newestBackup} for pass {n}");
+                previous = n;
+            }
+        }
+
+        output.WriteLine($"{Kills} kills, {killedMidRun} while running, {previous} passes saved");
+        Assert.True(killedMidRun >= Kills * 9 / 10, $"only {killedMidRun} kills landed while the child ran");
+        Assert.True(previous >= 10, $"only {previous} passes saved in {Kills} runs");
+    }
+
+    /// <summary>Loads the files as the next start would; returns the pass they hold and the pass of the newest backup.</summary>
+    static int Reopen(string db, string root, out int newestBackup)
+    {
+        using var store = new SqliteKeyValueStore(db);
+        Assert.True(store.IsOpen);
+        Assert.Null(store.MovedAsidePath);
+        using var world = new ModelWorld(store, initModels: false, root: root);
+        var problems = PassState.LoadAll();
+        Assert.True(problems.Count == 0, string.Join("; ", problems.Select(p => p.fileName + ": " + p.reason)));
+        int n = PassState.Read(out var error);
+        Assert.True(error == null, error);
+
+        newestBackup = 0;
+        var folders = SaveBackups.Folders();
+        Assert.True(folders.Count <= SaveBackups.Keep);
+        if (folders.Count > 0)
+        {
+            string newest = folders[^1];
+            newestBackup = int.Parse(newest[(newest.LastIndexOf("pass", StringComparison.Ordinal) + 4)..]);
+            var bytes = FileWebGL.ReadAllBytes(newest + "/" + Main.consts.BACKPACKDATA_FILE_NAME);
+            Assert.Equal(newestBackup, SaveJson.FromBytes<BackPackData>(bytes)!.goldCoin);
+        }
+        return n;
+    }
+
+    static string ChildDll()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll");
+        Assert.True(File.Exists(beside), "SaveCrashChild.dll not built beside the tests");
+        return beside;
+    }
+
+    sealed class ChildRun : IDisposable
+    {
+        public required Process Process { get; init; }
+        public ManualResetEventSlim Opened { get; } = new();
+        public int OpenedAt { get; private set; } = -1;
+        int lastSaved;
+        public int LastSaved => Volatile.Read(ref lastSaved);
+        readonly System.Text.StringBuilder text = new();
+        public string Output { get { lock (text) return text.ToString(); } }
+
+        public static ChildRun Start(string dll, string db, string root, string tables)
+        {
+            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var arg in new[] { dll, db, root, tables, "20" }) info.ArgumentList.Add(arg);
+            var run = new ChildRun { Process = new Process { StartInfo = info } };
+            run.Process.OutputDataReceived += (_, e) => run.Line(e.Data);
+            run.Process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run.text) run.text.AppendLine("stderr: " + e.Data); };
+            run.Process.Start();
+            run.Process.BeginOutputReadLine();
+            run.Process.BeginErrorReadLine();
+            return run;
+        }
+
+        void Line(string? line)
+        {
+            if (line == null) return;
+            if (line.StartsWith("saved ", StringComparison.Ordinal))
+            {
+                Volatile.Write(ref lastSaved, int.Parse(line[6..]));
+                return;
+            }
+            lock (text) text.AppendLine(line);
+            if (line.StartsWith("open ", StringComparison.Ordinal))
+            {
+                OpenedAt = int.Parse(line[5..]);
+                Opened.Set();
+            }
+        }
+
+        public void Kill()
+        {
+            try { if (!Process.HasExited) Process.Kill(); } catch (InvalidOperationException) { }
+            // Let the reader threads drain what the child wrote before it died.
+            Process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            Process.Dispose();
+            Opened.Dispose();
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Tidewell;
+using Tidewell.Engine;
+using Tidewell.SaveCrashChild;
+
+// Usage: SaveCrashChild <database path> <data root> <tables folder> [seconds]
+// Loads the save files, prints "open N" with the pass they hold, then runs save passes (every
+// third one with a backup), printing "saved N" after each pass returns, until it is killed.
+if (args.Length < 3)
+{
+    Console.Error.WriteLine("usage: SaveCrashChild <database path> <data root> <tables folder> [seconds]");
+    return 64;
+}
+double seconds = args.Length > 3 && double.TryParse(args[3], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 20;
+Tidewell.Engine.Log.WriteToStandardError = true;
+Tidewell.Engine.Log.ConsoleLevel = LogLevel.Error;
+
+using var store = new SqliteKeyValueStore(args[0]);
+Prefs.Current = store;
+PassState.UsePaths(args[1]);
+PassState.LoadTables(args[2]);
+using var host = HeadlessHost.Start();
+
+var problems = PassState.LoadAll();
+if (problems.Count > 0)
+{
+    Console.WriteLine("damaged " + string.Join("; ", problems.Select(p => p.fileName + ": " + p.reason)));
+    return 2;
+}
+int n = PassState.Read(out var error);
+if (error != null)
+{
+    Console.WriteLine("mixed " + error);
+    return 2;
+}
+Console.WriteLine("open " + n);
+var save = GameSave.Instance()!;
+var until = DateTime.UtcNow.AddSeconds(seconds);
+while (DateTime.UtcNow < until)
+{
+    n++;
+    PassState.Write(n);
+    bool backup = n % 3 == 1;
+    save.SaveAllData(backup, backup ? PassState.BackupFolder(n) : null);
+    Console.WriteLine("saved " + n);
+}
+return 0;
