@@ -6,6 +6,7 @@ static class BenchList
     public static void RegisterAll()
     {
         Program.Register("engine-frame", FrameBench.Run);
+        Program.Register("physics-sprites", PhysicsSpritesBench.Run);
         WindowedIdleBench.Register();
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);

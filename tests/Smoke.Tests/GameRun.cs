@@ -78,14 +78,15 @@ static class GameRun
     /// DISPLAY and WAYLAND_DISPLAY set to those values (null leaves a variable unset).
     /// </summary>
     public static GameRunResult Run(string home, IEnumerable<string> args,
-        (string? Display, string? Wayland)? displayEnv = null, double timeoutSeconds = 25)
+        (string? Display, string? Wayland)? displayEnv = null, double timeoutSeconds = 25,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         // xvfb-run -a can lose the race for a display number to another X server starting at the
         // same moment (other test runs on the machine); it then fails before the game starts.
         var argList = args.ToArray();
         for (int attempt = 1; ; attempt++)
         {
-            var result = RunOnce(home, argList, displayEnv, timeoutSeconds);
+            var result = RunOnce(home, argList, displayEnv, timeoutSeconds, environment);
             if (attempt >= 3 || displayEnv != null || !LostDisplayRace(result.StdErr)) return result;
             Thread.Sleep(200 * attempt);
         }
@@ -97,7 +98,8 @@ static class GameRun
         stderr.Contains("Failed to open display", StringComparison.Ordinal) ||
         stderr.Contains("cannot be opened", StringComparison.Ordinal) && stderr.Contains("X display", StringComparison.Ordinal);
 
-    static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds)
+    static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds,
+        IReadOnlyDictionary<string, string>? environment)
     {
         Assert.True(File.Exists(GameDll), $"the game is not built: {GameDll}");
         var psi = new ProcessStartInfo
@@ -123,6 +125,8 @@ static class GameRun
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["TIDEWELL_HOME"] = home;
+        if (environment != null)
+            foreach (var (key, value) in environment) psi.Environment[key] = value;
 
         using var process = new Process { StartInfo = psi };
         var stdout = new StringBuilder();

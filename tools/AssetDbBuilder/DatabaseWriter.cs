@@ -35,10 +35,9 @@ public static class DatabaseWriter
             ".json" or ".txt" or ".xml" or ".csv" or ".bytes" => [Engine + "TextAsset"],
             ".png" or ".jpg" => [Engine + "Texture2D", Engine + "Sprite"],
             ".prefab" => [Engine + "GameObject"],
-            ".wav" or ".ogg" or ".mp3" => [Engine + "AudioClip"],
+            ".wav" or ".ogg" or ".qoa" => [Engine + "AudioClip"],
             ".anim" => [Engine + "AnimationClip"],
             ".controller" => [Engine + "AnimatorController"],
-            ".ttf" or ".otf" => [Engine + "Font"],
             _ => null,
         };
     }

@@ -38,6 +38,8 @@ public static class Resources
         Loaders[typeof(SceneFile)] = (f, p) => SceneFile.Parse(f, p);
         Loaders[typeof(AnimationClip)] = (f, p) => AnimationClip.Load(f, p);
         Loaders[typeof(AnimatorController)] = (f, p) => AnimatorController.Load(f, p);
+        Loaders[typeof(AudioClip)] = (f, p) => AudioClip.Load(f, p);
+        Loaders[typeof(ShaderMaterial)] = (f, p) => ShaderMaterial.Load(f, p);
     }
 
     /// <summary>Adds a loader for a type (audio clips, animation clips, ...).</summary>

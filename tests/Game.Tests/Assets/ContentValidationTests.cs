@@ -16,14 +16,6 @@ public class ContentValidationTests(ITestOutputHelper output)
     static readonly string[] KnownGaps =
     [
         "Assets/Prefabs/",                    // page, tip, fish, spot and ornament templates
-        "Assets/Images/Fishs/",               // fish and treasure pictures (generated)
-        "Assets/Images/Items/",               // item pictures (generated)
-        "Assets/Images/Decorations/",         // cat decoration pictures (generated)
-        "Assets/Images/Tank/Decorations/",    // tank walls, frames and sands (generated)
-        "type:Tidewell.Engine.AudioClip",     // sounds: the engine's clip type is not in yet
-        "type:Tidewell.Engine.AnimationClip",
-        "type:Tidewell.Engine.AnimatorController",
-        "type:Tidewell.Engine.Font",
     ];
 
     static readonly string[] TemplateAddresses =

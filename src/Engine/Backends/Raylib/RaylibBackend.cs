@@ -9,7 +9,7 @@ namespace Tidewell.Engine;
 /// swapping buffers ourselves rather than through raylib's EndDrawing, which would also poll
 /// input once more and save a screenshot to the working folder on F12. Between frames
 /// <see cref="WaitAndPoll"/> sleeps in short slices and polls input after each one.
-/// No audio is touched here.
+/// Sound, the clipboard and the window controls come with it (<see cref="RaylibServices"/>).
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -82,6 +82,7 @@ public sealed class RaylibBackend : IBackend
         // Mirrored sprites (negative sizes) must not vanish to face culling.
         Rlgl.DisableBackfaceCulling();
         Log.Info($"window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} \"{options.Title}\"");
+        RaylibServices.Open();
     }
 
     public void WaitAndPoll(double untilSeconds, InputState input)
@@ -204,6 +205,7 @@ public sealed class RaylibBackend : IBackend
             Log.Warning($"window closed before {_pendingCaptures.Count} screenshot(s) could be taken");
             _pendingCaptures.Clear();
         }
+        RaylibServices.Close();
         _textures.ReleaseAll();
         Raylib.CloseWindow();
         _open = false;

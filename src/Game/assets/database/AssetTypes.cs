@@ -17,6 +17,9 @@ public static class AssetTypes
         Register(typeof(Sprite));
         Register(typeof(GameObject));
         Register(typeof(SceneFile));
+        Register(typeof(AudioClip));
+        Register(typeof(AnimationClip));
+        Register(typeof(AnimatorController));
         Register(typeof(AADatabase));
     }
 

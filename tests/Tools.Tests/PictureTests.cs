@@ -1,0 +1,141 @@
+using SkiaSharp;
+
+namespace Tidewell.ToolsTests;
+
+/// <summary>Generated pictures decode, are not empty, and are transparent or opaque where they should be.</summary>
+public class PictureTests
+{
+    private static IEnumerable<string> Pngs(string folder) =>
+        Directory.EnumerateFiles(TestPaths.Res(folder), "*.png", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal);
+
+    private static SKBitmap Load(string file) => SKBitmap.Decode(file) ?? throw new InvalidDataException($"{file} does not decode");
+
+    private static float Coverage(SKBitmap bmp)
+    {
+        int visible = 0, step = Math.Max(1, bmp.Width * bmp.Height / 40000);
+        int total = 0;
+        for (int i = 0; i < bmp.Width * bmp.Height; i += step, total++)
+            if (bmp.GetPixel(i % bmp.Width, i / bmp.Width).Alpha > 16) visible++;
+        return visible / (float)total;
+    }
+
+    [Fact]
+    public void Every_picture_decodes_and_shows_something()
+    {
+        var files = Pngs("Assets").ToList();
+        Assert.True(files.Count > 900, $"only {files.Count} pictures");
+        var bad = new List<string>();
+        foreach (var f in files)
+        {
+            using var bmp = Load(f);
+            if (bmp.Width < 8 || bmp.Height < 8 || Coverage(bmp) < 0.002f) bad.Add(Path.GetRelativePath(TestPaths.Resources, f));
+        }
+        Assert.True(bad.Count == 0, "empty pictures: " + string.Join(", ", bad.Take(10)));
+    }
+
+    public static IEnumerable<object[]> TransparentFamilies() =>
+    [
+        ["Assets/Images/Fishs"], ["Assets/Images/Items"], ["Assets/Images/Decorations"], ["Assets/DLCAssets/DLC1"], ["Assets/Images/Cat"],
+        ["Assets/Images/Tank/Ornaments"], ["Assets/Images/Cursors"], ["Assets/Images/UI/Icons"], ["Assets/Images/Weather"], ["Assets/Images/Score"],
+    ];
+
+    [Theory]
+    [MemberData(nameof(TransparentFamilies))]
+    public void Sprites_have_transparent_corners(string folder)
+    {
+        var opaque = new List<string>();
+        foreach (var f in Pngs(folder))
+        {
+            using var bmp = Load(f);
+            int w = bmp.Width - 1, h = bmp.Height - 1;
+            if (new[] { bmp.GetPixel(0, 0), bmp.GetPixel(w, 0), bmp.GetPixel(0, h), bmp.GetPixel(w, h) }.Any(p => p.Alpha > 8))
+                opaque.Add(Path.GetFileName(f));
+        }
+        Assert.True(opaque.Count == 0, $"{folder}: opaque corners in {string.Join(", ", opaque.Take(10))}");
+    }
+
+    [Theory]
+    [InlineData("Assets/Images/Scenes/2001/bg_far.png", 0.02f, 0.02f)]
+    [InlineData("Assets/Images/Scenes/2003/bg_mid.png", 0.5f, 0.1f)]
+    [InlineData("Assets/Images/Scenes/2005/bg_water.png", 0.5f, 0.2f)]
+    [InlineData("Assets/Images/Scenes/2004/bg_near.png", 0.3f, 0.3f)]
+    [InlineData("Assets/Images/Scenes/2000/camp_20021.png", 0.5f, 0.05f)]
+    [InlineData("Assets/Images/Tank/Decorations/tankFrame_7403.png", 0.5f, 0.5f)]
+    [InlineData("Assets/Images/Scenes/2002/npc_803.png", 0.02f, 0.98f)]
+    public void Layered_pictures_leave_open_areas_see_through(string address, float x, float y)
+    {
+        using var bmp = Load(TestPaths.Res(address));
+        Assert.True(bmp.GetPixel((int)(x * (bmp.Width - 1)), (int)(y * (bmp.Height - 1))).Alpha < 8, $"{address} should be clear at ({x}, {y})");
+    }
+
+    [Theory]
+    [InlineData("Assets/Images/Scenes/2001/bg_sky.png")]
+    [InlineData("Assets/Images/Scenes/2000/camp_20050.png")]
+    [InlineData("Assets/Images/Tank/Decorations/tankWall_7201.png")]
+    [InlineData("Assets/Images/UI/title_bg.png")]
+    [InlineData("Assets/Images/UI/paper.png")]
+    public void Backdrops_are_fully_opaque(string address)
+    {
+        using var bmp = Load(TestPaths.Res(address));
+        for (int y = 0; y < bmp.Height; y += 17)
+            for (int x = 0; x < bmp.Width; x += 17)
+                Assert.True(bmp.GetPixel(x, y).Alpha == 255, $"{address} is see-through at ({x}, {y})");
+    }
+
+    [Fact]
+    public void A_glitter_fish_is_the_same_fish_with_a_shimmer()
+    {
+        foreach (int id in TestPaths.CatchIds().Where(i => i <= 16999).Take(18))
+        {
+            using var plain = Load(TestPaths.Res($"Assets/Images/Fishs/fish_{id}.png"));
+            using var glitter = Load(TestPaths.Res($"Assets/Images/Fishs/fish_{id}1.png"));
+            Assert.Equal(plain.Width, glitter.Width);
+            Assert.Equal(plain.Height, glitter.Height);
+            int same = 0, differ = 0;
+            for (int y = 0; y < plain.Height; y += 4)
+                for (int x = 0; x < plain.Width; x += 4)
+                {
+                    var a = plain.GetPixel(x, y);
+                    if (a.Alpha < 200) continue;
+                    var b = glitter.GetPixel(x, y);
+                    if (b.Alpha > 200) same++;
+                    if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 12) differ++;
+                }
+            Assert.True(same > 200, $"fish {id}: the glitter picture does not cover the fish");
+            Assert.True(differ > same / 10, $"fish {id}: the glitter picture has no visible shimmer");
+        }
+    }
+
+    [Theory]
+    [InlineData(2001)]
+    [InlineData(2002)]
+    [InlineData(2003)]
+    [InlineData(2004)]
+    [InlineData(2005)]
+    public void Fish_of_one_spot_are_told_apart(int spot)
+    {
+        // Every pair of a spot's fish differs clearly in shape or colour, seen small.
+        int lo = 10000 + (spot - 2000) * 100;
+        var ids = TestPaths.CatchIds().Where(i => i > lo && i < lo + 100).ToList();
+        Assert.NotEmpty(ids);
+        var sigs = ids.Select(id =>
+        {
+            using var bmp = Load(TestPaths.Res($"Assets/Images/Fishs/fish_{id}.png"));
+            using var small = bmp.Resize(new SKImageInfo(32, 24), new SKSamplingOptions(SKFilterMode.Linear));
+            return Enumerable.Range(0, 32 * 24).Select(i => small.GetPixel(i % 32, i / 32)).ToArray();
+        }).ToList();
+        var alike = new List<string>();
+        for (int i = 0; i < sigs.Count; i++)
+            for (int j = i + 1; j < sigs.Count; j++)
+            {
+                double d = 0;
+                for (int k = 0; k < sigs[i].Length; k++)
+                {
+                    var a = sigs[i][k]; var b = sigs[j][k];
+                    d += Math.Abs(a.Alpha - b.Alpha) + (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)) * Math.Min(a.Alpha, b.Alpha) / 255.0;
+                }
+                if (d / sigs[i].Length <= 12) alike.Add($"{ids[i]}~{ids[j]} ({d / sigs[i].Length:F1})");
+            }
+        Assert.True(alike.Count == 0, "fish look alike: " + string.Join(", ", alike));
+    }
+}
