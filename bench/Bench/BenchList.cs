@@ -8,6 +8,7 @@ static class BenchList
         Program.Register("engine-frame", FrameBench.Run);
         Program.Register("physics-sprites", PhysicsSpritesBench.Run);
         WindowedIdleBench.Register();
+        GalleryBench.Register();
         Program.Register("save-load", SaveBench.Run);
     }
 }

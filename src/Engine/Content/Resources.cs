@@ -36,6 +36,7 @@ public static class Resources
         Loaders[typeof(Sprite)] = LoadSprite;
         Loaders[typeof(GameObject)] = (f, p) => TemplateReader.ReadTemplate(f, p);
         Loaders[typeof(SceneFile)] = (f, p) => SceneFile.Parse(f, p);
+        Loaders[typeof(Font)] = FontAsset.Load;
         Loaders[typeof(AnimationClip)] = (f, p) => AnimationClip.Load(f, p);
         Loaders[typeof(AnimatorController)] = (f, p) => AnimatorController.Load(f, p);
         Loaders[typeof(AudioClip)] = (f, p) => AudioClip.Load(f, p);

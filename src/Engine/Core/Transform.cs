@@ -174,7 +174,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     // ---- local ----------------------------------------------------------------------
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set { if (_localPosition != value) { _localPosition = value; MarkDirty(); } }

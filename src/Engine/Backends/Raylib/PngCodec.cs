@@ -34,7 +34,7 @@ public static unsafe class PngCodec
             throw new ArgumentException("pixel buffer does not match the size");
         fixed (byte* p = rgba)
         {
-            return Encode(new Image
+            return Encode(new Raylib_cs.Image
             {
                 Data = p, Width = width, Height = height, Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
@@ -42,7 +42,7 @@ public static unsafe class PngCodec
         }
     }
 
-    internal static byte[] Encode(Image image)
+    internal static byte[] Encode(Raylib_cs.Image image)
     {
         int size = 0;
         byte* fileType = stackalloc byte[] { (byte)'.', (byte)'p', (byte)'n', (byte)'g', 0 };

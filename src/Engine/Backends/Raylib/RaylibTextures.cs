@@ -65,7 +65,7 @@ sealed class RaylibTextures
     static unsafe bool Upload(Texture2D texture, out RlTexture gpu)
     {
         gpu = default;
-        Image image;
+        Raylib_cs.Image image;
         bool owned;
         if (texture.PngBytes != null)
         {
@@ -88,7 +88,7 @@ sealed class RaylibTextures
             byte[] pixels = texture.Pixels!;
             fixed (byte* p = pixels)
             {
-                image = new Image
+                image = new Raylib_cs.Image
                 {
                     Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Tidewell.Engine;
+
+namespace Tidewell.EngineTests.UI;
+
+/// <summary>Records what the interface draws, in backend pixels.</summary>
+sealed class RecordingGraphics : IGraphics, IFontGraphics, IMaterialGraphics
+{
+    public readonly List<string> Log = new();
+    public readonly List<(string tex, RectF src, Vector2 tl, Vector2 br, Color color)> Quads = new();
+    public readonly List<(int cp, Vector2 at, float size)> Glyphs = new();
+    public readonly Stack<RectF> Clips = new();
+    public int Width { get; set; } = 2560;
+    public int Height { get; set; } = 1440;
+    public int DrawCalls => Quads.Count + Glyphs.Count;
+    public void Clear(Color color) { }
+    public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint) => Log.Add("texture");
+    public void DrawTextureQuad(Texture2D texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
+    {
+        Quads.Add((texture.Name, source, tl, br, tint));
+        Log.Add($"quad {texture.Name}{(Clips.Count > 0 ? " clipped" : "")}");
+    }
+    public void FillRect(RectF rect, Color color) => Log.Add("fill");
+    public void DrawRectLines(RectF rect, float thickness, Color color) { }
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
+    public void FillCircle(Vector2 center, float radius, Color color) { }
+    public void DrawText(string text, Vector2 position, float size, Color color) => Log.Add("text " + text);
+    public void SetBlendMode(BlendMode mode) => Log.Add("blend " + mode);
+    public void PushClip(RectF rect) { Clips.Push(rect); Log.Add($"clip {rect.x},{rect.y},{rect.width},{rect.height}"); }
+    public void PopClip() { Clips.Pop(); Log.Add("unclip"); }
+    public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold) => Glyphs.Add((codepoint, baselineLeft, emPixels));
+    public void PrepareFrame() { }
+    public void BeginMaterial(UiMaterial material) => Log.Add("material " + material);
+    public void EndMaterial() => Log.Add("end material");
+}
+
+public class DrawingTests : IDisposable
+{
+    readonly HeadlessHost _host = HeadlessHost.Start(60, 2560, 1440);
+    readonly Canvas _canvas = Ui.Canvas();
+    readonly RecordingGraphics _g = new();
+    public void Dispose() => _host.Dispose();
+
+    static Sprite Bordered(string name, int size, int border) =>
+        new(Texture2D.Solid(size, size, Color.White, name), new RectF(0, 0, size, size), new Vector2(0.5f, 0.5f), new Vector4(border, border, border, border));
+
+    void Draw()
+    {
+        UiSystem.Refresh();
+        UiSystem.Draw(_g);
+    }
+
+    [Fact]
+    public void SlicedImagesKeepTheirCornersAndStretchTheMiddle()
+    {
+        var img = Ui.Box("panel", _canvas.Transform, 0, 0, 200, 100);
+        img.Sprite = Bordered("nine", 30, 10);
+        img.Type = ImageType.Sliced;
+        Draw();
+        Assert.Equal(9, _g.Quads.Count);
+        // Screen = canvas here; the panel spans 1180..1380 across and 670..770 down.
+        var corner = _g.Quads[0]; // bottom-left piece
+        Assert.Equal(new Vector2(1180, 760), corner.tl);
+        Assert.Equal(new Vector2(1190, 770), corner.br);
+        Assert.Equal(new RectF(0, 20, 10, 10), corner.src);
+        var middle = _g.Quads[4];
+        Assert.Equal(new Vector2(1190, 680), middle.tl);
+        Assert.Equal(new Vector2(1370, 760), middle.br);
+
+        _g.Quads.Clear();
+        img.FillCenter = false;
+        img.RectTransform.SizeDelta = new Vector2(12, 12); // smaller than both borders: they shrink to fit
+        Draw();
+        Assert.Equal(4, _g.Quads.Count);
+        Assert.Equal(6, _g.Quads[0].br.X - _g.Quads[0].tl.X, 3);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 1180f, 1230f)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 1330f, 1380f)]
+    public void HorizontalFillsCutTheQuadAndItsSource(FillMethod method, int origin, float amount, float x0, float x1)
+    {
+        var img = Ui.Box("bar", _canvas.Transform, 0, 0, 200, 100);
+        img.Sprite = Bordered("bar", 40, 0);
+        img.Type = ImageType.Filled;
+        img.FillMethod = method;
+        img.FillOrigin = origin;
+        img.FillAmount = amount;
+        Draw();
+        var q = Assert.Single(_g.Quads);
+        Assert.Equal(x0, q.tl.X, 3);
+        Assert.Equal(x1, q.br.X, 3);
+        Assert.Equal(10, q.src.width, 3);
+        Assert.Equal(origin == 0 ? 0 : 30, q.src.x, 3);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Radial360, 0f, 0)]
+    [InlineData(FillMethod.Radial360, 0.3f, 2)]
+    [InlineData(FillMethod.Radial360, 1f, 4)]
+    [InlineData(FillMethod.Radial180, 0.5f, 1)]
+    [InlineData(FillMethod.Radial90, 0.5f, 1)]
+    public void RadialFillsDrawAQuadPerQuarterReached(FillMethod method, float amount, int quads)
+    {
+        var img = Ui.Box("dial", _canvas.Transform, 0, 0, 100, 100);
+        img.Type = ImageType.Filled;
+        img.FillMethod = method;
+        img.FillAmount = amount;
+        Draw();
+        Assert.Equal(quads, _g.Quads.Count);
+        if (method == FillMethod.Radial360 && amount == 0.3f)
+        {
+            // Clockwise from the bottom: the bottom-left quarter first, then part of the top-left.
+            Assert.True(_g.Quads.All(q => q.br.X <= 1280.01f), "only the left half is filled");
+        }
+    }
+
+    [Fact]
+    public void CanvasGroupsMultiplyAlphaAndCanIgnoreTheirParents()
+    {
+        var outer = Ui.Rect("outer", _canvas.Transform, size: new Vector2(300, 300));
+        outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = Ui.Rect("inner", outer, size: new Vector2(300, 300));
+        var ig = inner.GameObject.AddComponent<CanvasGroup>();
+        ig.Alpha = 0.5f;
+        var img = inner.GameObject.AddComponent<Image>();
+        img.Color = new Color(1, 1, 1, 0.8f);
+        Draw();
+        Assert.Equal(0.2f, _g.Quads[0].color.a, 4);
+        _g.Quads.Clear();
+        ig.IgnoreParentGroups = true;
+        Draw();
+        Assert.Equal(0.4f, _g.Quads[0].color.a, 4);
+        _g.Quads.Clear();
+        ig.Alpha = 0;
+        Draw();
+        Assert.Empty(_g.Quads);
+    }
+
+    [Fact]
+    public void MasksClipTheirChildrenAndSkipWhatIsScrolledAway()
+    {
+        var view = Ui.Box("view", _canvas.Transform, 0, 0, 200, 200);
+        view.Sprite = Bordered("view", 4, 0);
+        view.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        Ui.Box("inside", view.Transform, 0, 0, 50, 50).Sprite = Bordered("inside", 4, 0);
+        Ui.Box("away", view.Transform, 0, 600, 50, 50).Sprite = Bordered("away", 4, 0);
+        Draw();
+        Assert.Equal(["clip 1180,620,200,200", "quad inside clipped", "unclip"], _g.Log);
+    }
+
+    [Fact]
+    public void SiblingOrderIsDrawOrderAndSortedCanvasesComeOnTop()
+    {
+        var a = Ui.Box("a", _canvas.Transform, 0, 0, 10, 10);
+        a.Sprite = Bordered("a", 4, 0);
+        var sorted = Ui.Rect("sorted", _canvas.Transform);
+        var sc = sorted.GameObject.AddComponent<Canvas>();
+        sc.OverrideSorting = true;
+        sc.SortingOrder = 10;
+        Ui.Box("s", sorted, 0, 0, 10, 10).Sprite = Bordered("s", 4, 0);
+        var b = Ui.Box("b", _canvas.Transform, 0, 0, 10, 10);
+        b.Sprite = Bordered("b", 4, 0);
+        Draw();
+        Assert.Equal(["quad a", "quad b", "quad s"], _g.Log);
+        _g.Log.Clear();
+        b.Transform.SetAsFirstSibling();
+        sc.SortingOrder = -10;
+        Draw();
+        Assert.Equal(["quad s", "quad b", "quad a"], _g.Log);
+    }
+
+    [Fact]
+    public void MaterialsAskTheBackendOrFallBackToATint()
+    {
+        var glow = Ui.Box("glow", _canvas.Transform, 0, 0, 10, 10);
+        glow.Material = UiMaterial.Additive;
+        var ghost = Ui.Box("ghost", _canvas.Transform, 0, 0, 10, 10);
+        ghost.Material = UiMaterial.Silhouette;
+        Draw();
+        Assert.Equal(["blend Additive", "quad ui-white", "blend Alpha", "material Silhouette", "quad ui-white", "end material"], _g.Log);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.2f), Graphic.FallbackTint(UiMaterial.Silhouette, Color.White));
+        var grey = Graphic.FallbackTint(UiMaterial.Grey, new Color(1, 0, 0));
+        Assert.Equal(grey.r, grey.g);
+    }
+
+    [Fact]
+    public void GlyphsArePlacedOnPixelBaselinesAtTheCanvasScale()
+    {
+        _host.Backend.Resize(1280, 720);
+        _g.Width = 1280; _g.Height = 720;
+        var rt = Ui.Rect("label", _canvas.Transform, anchorMin: new Vector2(0, 1), pivot: new Vector2(0, 1), size: new Vector2(400, 100));
+        var t = rt.GameObject.AddComponent<Text>();
+        t.Font = Font.MetricsOnly();
+        t.FontSize = 40;
+        t.Value = "a b<color=#FF0000>c</color>";
+        Draw();
+        Assert.Equal(['a', 'b', 'c'], _g.Glyphs.Select(g => (char)g.cp));
+        // Half scale: 20-pixel em, baseline 0.8 em below the top edge, letters 10 pixels apart.
+        Assert.All(_g.Glyphs, g => Assert.Equal(20, g.size, 3));
+        Assert.Equal(new Vector2(0, 16), _g.Glyphs[0].at);
+        Assert.Equal(new Vector2(20, 16), _g.Glyphs[1].at);
+    }
+}

@@ -1,0 +1,85 @@
+using Tidewell.Engine;
+
+namespace Tidewell.EngineTests.UI;
+
+/// <summary>Reads the fonts installed on this machine; each test returns early where a font is missing.</summary>
+public class FontTests
+{
+    static bool Installed(string family) => SystemFonts.Find(family) != null;
+
+    [Fact]
+    public void TheLanguageListDrawsEveryGlyphWithTheDefaultChain()
+    {
+        if (!Installed("Noto Sans CJK SC") || !Installed("DejaVu Sans")) return;
+        const string list = "中文 / 日本語 / 한국어 / Türkçe / Русский / Português / Español / Français / Deutsch / 繁體中文";
+        foreach (var code in Font.LanguageCodes)
+        {
+            var font = Font.ForLanguage(code);
+            var missing = list.EnumerateRunes().Where(r => r.Value > ' ' && !font.Covers(r.Value)).Select(r => r.ToString()).ToArray();
+            Assert.True(missing.Length == 0, $"{code} lacks {string.Join("", missing)}");
+        }
+    }
+
+    [Fact]
+    public void EachLanguageStartsWithItsOwnFace()
+    {
+        if (!Installed("Noto Sans CJK JP") || !Installed("DejaVu Sans")) return;
+        Assert.Equal("Noto Sans CJK JP", Font.ForLanguage("ja").Primary.Name);
+        Assert.Equal("Noto Sans CJK KR", Font.ForLanguage("ko").Primary.Name);
+        Assert.Equal("Noto Sans CJK TC", Font.ForLanguage("zh-Hant").Primary.Name);
+        var tr = Font.ForLanguage("tr");
+        Assert.Equal("DejaVu Sans", tr.Primary.Name);
+        Assert.Same(tr.Primary, tr.FaceFor('ş'));
+        Assert.Same(tr.Primary, tr.FaceFor('Ж'));
+        Assert.Equal("Noto Sans CJK SC", tr.FaceFor('鱼').Name);
+    }
+
+    [Fact]
+    public void AFaceTakenFromACollectionIsAStandaloneFontWithMetrics()
+    {
+        var kr = SystemFonts.Find("Noto Sans CJK KR");
+        if (kr == null) return;
+        Assert.NotNull(kr.Bytes);
+        Assert.Equal(".otf", kr.FileType);
+        // The rebuilt file reads back as the same face.
+        var again = FontFace.Load("copy", kr.Bytes!);
+        Assert.Equal(kr.UnitsPerEm, again.UnitsPerEm);
+        Assert.True(again.HasGlyph('한'));
+        Assert.Equal(kr.AdvanceUnits('한'), again.AdvanceUnits('한'));
+        // Ideographs are an em wide; Latin letters narrower.
+        Assert.Equal(kr.UnitsPerEm, kr.AdvanceUnits('鱼'));
+        Assert.True(kr.AdvanceUnits('i') < kr.UnitsPerEm / 2);
+    }
+
+    [Fact]
+    public void AMissingFamilyIsLoggedOnceAndTheChainSkipsIt()
+    {
+        using var log = Log.Capture();
+        Assert.Null(SystemFonts.Find("No Such Family Anywhere"));
+        Assert.Null(SystemFonts.Find("No Such Family Anywhere"));
+        Assert.Equal(1, log.Warnings.Count(w => w.Contains("No Such Family Anywhere")));
+        var font = Font.FromFamilies("test", ["No Such Family Anywhere"]);
+        Assert.Single(font.Faces); // the made-up face: text still lays out
+        Assert.True(TextLayout.Generate("abc", TextSettings.Default(font, 20, 100, 100)).Fits);
+    }
+
+    [Fact]
+    public void FontsCanBeNamedInTheResourceFolder()
+    {
+        using var res = new Tidewell.EngineTests.Content.TempResources()
+            .Write("Fonts/ja.font", "{ \"language\": \"ja\" }")
+            .Write("Fonts/titles.font", "{ \"name\": \"Titles\", \"families\": [\"No Such Family Anywhere\"] }")
+            .Write("Fonts/empty.font", "{ }");
+        using var log = Log.Capture();
+        Assert.Same(Font.ForLanguage("ja"), Resources.Load<Font>("Fonts/ja.font"));
+        Assert.Equal("Titles", Resources.Load<Font>("Fonts/titles.font")!.Name);
+        Assert.Null(Resources.Load<Font>("Fonts/empty.font"));
+        Assert.Contains(log.Errors, e => e.Contains("Fonts/empty.font"));
+    }
+
+    [Fact]
+    public void ABrokenFontFileIsRefusedWithoutACrash()
+    {
+        Assert.Throws<InvalidDataException>(() => FontFace.Load("bad", new byte[] { (byte)'t', (byte)'t', (byte)'c', (byte)'f', 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 99 }, 3));
+    }
+}
