@@ -70,6 +70,15 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector2(-40, 40), corner.AnchoredPosition);
         Assert.Equal(2560 - 40, Ui.ScreenRect(corner).xMax, 2);
         Assert.Equal(40, Ui.ScreenRect(corner).yMin, 2);
+
+        // The match weight may change while running: a wide window then follows the height.
+        host.Backend.Resize(2560, 720);
+        host.Step();
+        Assert.Equal(1f, canvas.ScaleFactor, 4);
+        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1;
+        host.Step();
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+        Assert.Equal(2560 - 20, Ui.ScreenRect(corner).xMax, 2);
     }
 
     [Fact]
