@@ -9,6 +9,7 @@ static class BenchList
         Program.Register("physics-sprites", PhysicsSpritesBench.Run);
         WindowedIdleBench.Register();
         GalleryBench.Register();
+        Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);
     }
 }

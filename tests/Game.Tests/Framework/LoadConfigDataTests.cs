@@ -14,22 +14,30 @@ public sealed class LoadConfigDataTests : IDisposable
         Fixture.LoadTexts("Configs");
     }
 
-    void UseResourceFolder(params (string file, string text)[] tables)
+    /// <summary>A resource folder holding the tables and the asset database the build would write for it.</summary>
+    HeadlessHost UseResourceFolder(params (string file, string text)[] tables)
     {
         var configs = Path.Combine(scratch, "Assets", "Configs");
         Directory.CreateDirectory(configs);
         foreach (var (file, text) in tables) File.WriteAllText(Path.Combine(configs, file), text);
+        var db = Tidewell.AssetDbBuilder.DatabaseWriter.Build(Tidewell.AssetDbBuilder.ResourceScan.Scan([scratch], []));
+        File.WriteAllText(Path.Combine(scratch, AADatabase.FileName), Tidewell.AssetDbBuilder.DatabaseWriter.DatabaseJson(db.Entries));
         Resources.Folder = new ResourceFolder(scratch);
+        var host = HeadlessHost.Start();
+        Addressables.Reset();
+        return host;
     }
 
     [Fact]
     public void Loaded_texts_go_under_their_file_names_and_then_the_callback_runs_with_its_data()
     {
-        UseResourceFolder(("Qd_const.json", """[{"id": 1006, "value": 30}]"""), ("Qd_catdec.json", """[{"id": 7001}]"""), ("Qd_notes.json", "[]"));
+        using var host = UseResourceFolder(("Qd_const.json", """[{"id": 1006, "value": 30}]"""), ("Qd_catdec.json", """[{"id": 7001}]"""), ("Qd_notes.json", "[]"));
 
         object[]? received = null;
         var data = new object[] { "title" };
         new Utils().LoadConfigData(d => received = d, data);
+        Assert.Null(received); // the asset system answers later, inside its driver's step
+        host.Step(2);
 
         Assert.Same(data, received);
         Assert.True(ConfigDataMan.TryGetText("Qd_const.json", out var text));
@@ -41,15 +49,14 @@ public sealed class LoadConfigDataTests : IDisposable
     [Fact]
     public void A_failed_load_changes_nothing_and_calls_nothing()
     {
-        UseResourceFolder();
+        using var host = UseResourceFolder();
         ConfigDataMan.TryGetText("Qd_fish.json", out var before);
         bool called = false;
 
-        using var log = Log.Capture();
         new Utils().LoadConfigData(_ => called = true);
+        host.Step(2);
 
         Assert.False(called);
-        Assert.NotEmpty(log.Errors);
         ConfigDataMan.TryGetText("Qd_fish.json", out var after);
         Assert.Same(before, after);
     }

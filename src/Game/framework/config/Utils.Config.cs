@@ -1,3 +1,4 @@
+using Tidewell.Engine;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -24,13 +25,14 @@ public partial class Utils
     /// </summary>
     public void LoadConfigData(Action<object[]?>? callback = null, object[]? data = null)
     {
-        ConfigTextAssets.LoadAll("configs", (succeeded, assets) =>
+        var handle = Addressables.LoadAssetsAsync<TextAsset>("configs", null);
+        handle.Completed += h =>
         {
-            if (!succeeded || assets == null) return;
-            foreach (var asset in assets)
-                ConfigDataMan.SetText(asset.Name + ".json", asset.Text);
+            if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result == null) return;
+            foreach (var asset in h.Result)
+                if (asset != null) ConfigDataMan.SetText(asset.Name + ".json", asset.Text);
             callback?.Invoke(data);
-        });
+        };
     }
 
     /// <summary>
