@@ -238,6 +238,19 @@ public partial class ScrollViewList : Behaviour
         return (b * Cross, Cross * (b + Lines + 2) - 1);
     }
 
+    /// <summary>
+    /// Anchors an item at the content's pivot, so its place is measured from there and stays
+    /// put when the content is resized for new data.
+    /// </summary>
+    void Anchor(Transform item)
+    {
+        if (item is RectTransform rt && content != null)
+        {
+            rt.AnchorMin = content.Pivot;
+            rt.AnchorMax = content.Pivot;
+        }
+    }
+
     void Place(Transform item, int index)
     {
         var p = CellPosition(index);
@@ -265,6 +278,7 @@ public partial class ScrollViewList : Behaviour
             noUseItem.RemoveAt(0);
             item.GameObject.SetActive(true);
             item.LocalScale = Vector3.One;
+            Anchor(item);
             Place(item, index);
         }
         else if (Item != null)
@@ -280,6 +294,7 @@ public partial class ScrollViewList : Behaviour
     {
         var go = EngineObject.Instantiate(Item!);
         go.Transform.SetParent(content, false);
+        Anchor(go.Transform);
         Place(go.Transform, index);
         go.SetActive(true);
         return go.Transform;
