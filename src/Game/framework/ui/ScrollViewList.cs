@@ -294,6 +294,7 @@ public partial class ScrollViewList : Behaviour
     {
         var go = EngineObject.Instantiate(Item!);
         go.Transform.SetParent(content, false);
+        go.Transform.LocalScale = Vector3.One; // as spares are: the template may carry the scale of where it was moved
         Anchor(go.Transform);
         Place(go.Transform, index);
         go.SetActive(true);
