@@ -13,7 +13,6 @@ public sealed class DemoCardsPage : BaseScriptPopup
     public Text? Header;
 
     public readonly List<object> Cards = new();
-    int _removed;
 
     protected override void OnEnable()
     {
@@ -61,9 +60,6 @@ public sealed class DemoCardsPage : BaseScriptPopup
         AudioManager.Instance?.PlayAudio("ClickButton", false, true);
         if (Cards.Count < 3) return;
         Cards.RemoveAt(2);
-        _removed++;
         Show();
     }
-
-    public int Removed => _removed;
 }
