@@ -292,9 +292,7 @@ public partial class ScrollViewList : Behaviour
 
     Transform AddItem(int index)
     {
-        var go = EngineObject.Instantiate(Item!);
-        go.Transform.SetParent(content, false);
-        go.Transform.LocalScale = Vector3.One; // as spares are: the template may carry the scale of where it was moved
+        var go = EngineObject.Instantiate(Item!, content, false);
         Anchor(go.Transform);
         Place(go.Transform, index);
         go.SetActive(true);
