@@ -11,5 +11,6 @@ static class BenchList
         GalleryBench.Register();
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);
+        Program.Register("scroll-list", ScrollListBench.Run);
     }
 }

@@ -117,20 +117,18 @@ public class CommonTests
     [Fact]
     public void SetVolume_sets_decibels_on_the_named_mixer_parameter()
     {
-        var saved = Common.mixer;
-        var mixer = new PendingMixer();
-        Common.mixer = mixer;
+        AudioMixer.ResetMain();
         try
         {
             common.SetVolume("BGM", 0f);
             common.SetVolume("SEM", 0.75f);
-            Assert.True(mixer.TryGetFloat("BGM", out var bgm) && bgm == -80f);
-            Assert.True(mixer.TryGetFloat("SEM", out var sem) && sem == -5f);
-            Assert.False(mixer.TryGetFloat("Master", out _));
+            Assert.True(AudioMixer.Main.GetFloat("BGM", out var bgm) && bgm == -80f);
+            Assert.True(AudioMixer.Main.GetFloat("SEM", out var sem) && sem == -5f);
+            Assert.True(AudioMixer.Main.GetFloat("Master", out var master) && master == 0f);
         }
         finally
         {
-            Common.mixer = saved;
+            AudioMixer.ResetMain();
         }
     }
 

@@ -20,7 +20,11 @@ public class AssetManager
         return instance ??= new AssetManager();
     }
 
-    public void LoadAssetAsync<T>(string path, Callback? callback, object[]? data = null)
+    public void LoadAssetAsync<T>(string path, Callback? callback, object[]? data = null) =>
+        LoadAssetAsync<T>(path, callback, data, null);
+
+    /// <summary>As the plain load; <paramref name="failed"/> hears of a load that did not succeed (after the error line).</summary>
+    public void LoadAssetAsync<T>(string path, Callback? callback, object[]? data, Action<string>? failed)
     {
         var handle = Addressables.LoadAssetAsync<T>(path);
         handle.Completed += h =>
@@ -28,6 +32,7 @@ public class AssetManager
             if (h.Status != AAAsyncOperationStatus.Succeeded)
             {
                 Log.Error("路径为:" + path + " 的资源加载失败");
+                failed?.Invoke(path);
                 return;
             }
             var result = h.Result;

@@ -18,7 +18,7 @@ public partial class Common
     public readonly Dictionary<int, int> datas = new();
 
     /// <summary>The mixer volumes are set on.</summary>
-    public static IMixerVolume mixer = new PendingMixer();
+    public static IMixerVolume mixer = new GameMixer();
 
     public static Common Instance() => instance ??= new Common();
 
