@@ -1,15 +1,83 @@
 namespace Tidewell;
 
-/// <summary>Runs an operation made from the result of another, and completes as that second one does.</summary>
-public sealed class AAChainOperation<T, D> : AAAsyncOperationBase<T>
+/// <summary>
+/// What both chains share: an operation made from the result of a dependency, completing as
+/// that second one does. The two kinds differ only in how the dependency is typed.
+/// </summary>
+public abstract class ChainOperationBase<T> : AAAsyncOperationBase<T>
 {
-    AsyncOperationHandle<D> m_DepOp;
     AsyncOperationHandle<T> m_WrappedOp;
-    Func<AsyncOperationHandle<D>, AsyncOperationHandle<T>>? m_Callback;
     readonly Action<AsyncOperationHandle<T>> m_CachedOnWrappedCompleted;
     bool m_ReleaseDependenciesOnFailure = true;
 
-    public AAChainOperation() { m_CachedOnWrappedCompleted = OnWrappedCompleted; }
+    protected ChainOperationBase() { m_CachedOnWrappedCompleted = OnWrappedCompleted; }
+
+    /// <summary>The dependency, typeless.</summary>
+    protected abstract AsyncOperationHandle Dependency { get; }
+
+    /// <summary>Makes the second operation from the finished dependency; null once it was made.</summary>
+    protected abstract AsyncOperationHandle<T>? MakeWrapped();
+
+    internal bool ReleaseDependenciesOnFailure => m_ReleaseDependenciesOnFailure;
+
+    protected void SetReleaseDependenciesOnFailure(bool value) => m_ReleaseDependenciesOnFailure = value;
+
+    protected override void InvokeWaitForCompletion()
+    {
+        if (IsDone) return;
+        var dep = Dependency;
+        if (dep.IsValid())
+        {
+            if (!dep.IsDone) dep.WaitForCompletion();
+            if (!dep.IsDone) return;
+            if (!HasExecuted) InvokeExecute();
+            if (m_WrappedOp.IsValid())
+            {
+                if (!m_WrappedOp.IsDone) m_WrappedOp.WaitForCompletion();
+                return;
+            }
+        }
+        if (!IsDone) Complete(default, false, (Exception?)null);
+    }
+
+    protected override void Execute()
+    {
+        if (MakeWrapped() is not { } wrapped) return;
+        m_WrappedOp = wrapped;
+        m_WrappedOp.Completed += m_CachedOnWrappedCompleted;
+    }
+
+    void OnWrappedCompleted(AsyncOperationHandle<T> wrapped)
+    {
+        if (IsDone) return;
+        Exception? e = null;
+        if (wrapped.Status == AAAsyncOperationStatus.Failed)
+            e = new Exception("ChainOperation failed because dependent operation failed", wrapped.OperationException);
+        CompleteObject(wrapped.Result, wrapped.Status == AAAsyncOperationStatus.Succeeded, e);
+    }
+
+    protected override void Destroy()
+    {
+        if (m_WrappedOp.IsValid()) m_WrappedOp.Release();
+        var dep = Dependency;
+        if (dep.IsValid()) dep.Release();
+    }
+
+    protected override float Progress
+    {
+        get
+        {
+            var dep = Dependency;
+            return ((dep.IsValid() ? dep.PercentComplete : 1f) + (m_WrappedOp.IsValid() ? m_WrappedOp.PercentComplete : 1f)) * 0.5f;
+        }
+    }
+}
+
+/// <summary>Runs an operation made from the result of another, and completes as that second one does.</summary>
+public sealed class AAChainOperation<T, D> : ChainOperationBase<T>
+{
+    AsyncOperationHandle<D> m_DepOp;
+    Func<AsyncOperationHandle<D>, AsyncOperationHandle<T>>? m_Callback;
 
     public override string DebugName => "ChainOperation";
 
@@ -17,58 +85,25 @@ public sealed class AAChainOperation<T, D> : AAAsyncOperationBase<T>
     {
         m_DepOp = dependentOp;
         m_Callback = callback;
-        m_ReleaseDependenciesOnFailure = releaseDependenciesOnFailure;
+        SetReleaseDependenciesOnFailure(releaseDependenciesOnFailure);
     }
 
-    internal bool ReleaseDependenciesOnFailure => m_ReleaseDependenciesOnFailure;
+    protected override AsyncOperationHandle Dependency => m_DepOp;
 
-    protected override void InvokeWaitForCompletion()
+    protected override AsyncOperationHandle<T>? MakeWrapped()
     {
-        if (IsDone) return;
-        if (m_DepOp.IsValid())
-        {
-            if (!m_DepOp.IsDone) m_DepOp.WaitForCompletion();
-            if (!m_DepOp.IsDone) return;
-            if (!HasExecuted) InvokeExecute();
-            if (m_WrappedOp.IsValid())
-            {
-                if (!m_WrappedOp.IsDone) m_WrappedOp.WaitForCompletion();
-                return;
-            }
-        }
-        if (!IsDone) Complete(default, false, (Exception?)null);
-    }
-
-    protected override void Execute()
-    {
-        if (m_Callback == null) return;
-        m_WrappedOp = m_Callback(m_DepOp);
-        m_WrappedOp.Completed += m_CachedOnWrappedCompleted;
+        if (m_Callback == null) return null;
+        var wrapped = m_Callback(m_DepOp);
         m_Callback = null;
+        return wrapped;
     }
-
-    void OnWrappedCompleted(AsyncOperationHandle<T> h) => ChainCompletion.Finish(this, h);
-
-    protected override void Destroy()
-    {
-        if (m_WrappedOp.IsValid()) m_WrappedOp.Release();
-        if (m_DepOp.IsValid()) m_DepOp.Release();
-    }
-
-    protected override float Progress =>
-        ((m_DepOp.IsValid() ? m_DepOp.PercentComplete : 1f) + (m_WrappedOp.IsValid() ? m_WrappedOp.PercentComplete : 1f)) * 0.5f;
 }
 
 /// <summary>The chain over a typeless dependency handle.</summary>
-public sealed class ChainOperationTypelessDepedency<T> : AAAsyncOperationBase<T>
+public sealed class ChainOperationTypelessDepedency<T> : ChainOperationBase<T>
 {
     AsyncOperationHandle m_DepOp;
-    AsyncOperationHandle<T> m_WrappedOp;
     Func<AsyncOperationHandle, AsyncOperationHandle<T>>? m_Callback;
-    readonly Action<AsyncOperationHandle<T>> m_CachedOnWrappedCompleted;
-    bool m_ReleaseDependenciesOnFailure = true;
-
-    public ChainOperationTypelessDepedency() { m_CachedOnWrappedCompleted = OnWrappedCompleted; }
 
     public override string DebugName => "ChainOperation<" + typeof(T).Name + ">";
 
@@ -76,56 +111,16 @@ public sealed class ChainOperationTypelessDepedency<T> : AAAsyncOperationBase<T>
     {
         m_DepOp = dependentOp;
         m_Callback = callback;
-        m_ReleaseDependenciesOnFailure = releaseDependenciesOnFailure;
+        SetReleaseDependenciesOnFailure(releaseDependenciesOnFailure);
     }
 
-    internal bool ReleaseDependenciesOnFailure => m_ReleaseDependenciesOnFailure;
+    protected override AsyncOperationHandle Dependency => m_DepOp;
 
-    protected override void InvokeWaitForCompletion()
+    protected override AsyncOperationHandle<T>? MakeWrapped()
     {
-        if (IsDone) return;
-        if (m_DepOp.IsValid())
-        {
-            if (!m_DepOp.IsDone) m_DepOp.WaitForCompletion();
-            if (!m_DepOp.IsDone) return;
-            if (!HasExecuted) InvokeExecute();
-            if (m_WrappedOp.IsValid())
-            {
-                if (!m_WrappedOp.IsDone) m_WrappedOp.WaitForCompletion();
-                return;
-            }
-        }
-        if (!IsDone) Complete(default, false, (Exception?)null);
-    }
-
-    protected override void Execute()
-    {
-        if (m_Callback == null) return;
-        m_WrappedOp = m_Callback(m_DepOp);
-        m_WrappedOp.Completed += m_CachedOnWrappedCompleted;
+        if (m_Callback == null) return null;
+        var wrapped = m_Callback(m_DepOp);
         m_Callback = null;
-    }
-
-    void OnWrappedCompleted(AsyncOperationHandle<T> h) => ChainCompletion.Finish(this, h);
-
-    protected override void Destroy()
-    {
-        if (m_WrappedOp.IsValid()) m_WrappedOp.Release();
-        if (m_DepOp.IsValid()) m_DepOp.Release();
-    }
-
-    protected override float Progress =>
-        ((m_DepOp.IsValid() ? m_DepOp.PercentComplete : 1f) + (m_WrappedOp.IsValid() ? m_WrappedOp.PercentComplete : 1f)) * 0.5f;
-}
-
-static class ChainCompletion
-{
-    internal static void Finish<T>(AAAsyncOperationBase<T> chain, AsyncOperationHandle<T> wrapped)
-    {
-        if (chain.IsDone) return;
-        Exception? e = null;
-        if (wrapped.Status == AAAsyncOperationStatus.Failed)
-            e = new Exception("ChainOperation failed because dependent operation failed", wrapped.OperationException);
-        chain.CompleteObject(wrapped.Result, wrapped.Status == AAAsyncOperationStatus.Succeeded, e);
+        return wrapped;
     }
 }
