@@ -15,12 +15,16 @@ public abstract class ChainOperationBase<T> : AAAsyncOperationBase<T>
     /// <summary>The dependency, typeless.</summary>
     protected abstract AsyncOperationHandle Dependency { get; }
 
-    /// <summary>Makes the second operation from the finished dependency; null once it was made.</summary>
-    protected abstract AsyncOperationHandle<T>? MakeWrapped();
+    Func<AsyncOperationHandle<T>>? m_Make;
 
     internal bool ReleaseDependenciesOnFailure => m_ReleaseDependenciesOnFailure;
 
-    protected void SetReleaseDependenciesOnFailure(bool value) => m_ReleaseDependenciesOnFailure = value;
+    /// <summary>Sets how the second operation is made once the dependency is done.</summary>
+    protected void Setup(Func<AsyncOperationHandle<T>> make, bool releaseDependenciesOnFailure)
+    {
+        m_Make = make;
+        m_ReleaseDependenciesOnFailure = releaseDependenciesOnFailure;
+    }
 
     protected override void InvokeWaitForCompletion()
     {
@@ -42,8 +46,9 @@ public abstract class ChainOperationBase<T> : AAAsyncOperationBase<T>
 
     protected override void Execute()
     {
-        if (MakeWrapped() is not { } wrapped) return;
-        m_WrappedOp = wrapped;
+        if (m_Make == null) return;
+        m_WrappedOp = m_Make();
+        m_Make = null;
         m_WrappedOp.Completed += m_CachedOnWrappedCompleted;
     }
 
@@ -77,50 +82,30 @@ public abstract class ChainOperationBase<T> : AAAsyncOperationBase<T>
 public sealed class AAChainOperation<T, D> : ChainOperationBase<T>
 {
     AsyncOperationHandle<D> m_DepOp;
-    Func<AsyncOperationHandle<D>, AsyncOperationHandle<T>>? m_Callback;
 
     public override string DebugName => "ChainOperation";
 
     public void Init(AsyncOperationHandle<D> dependentOp, Func<AsyncOperationHandle<D>, AsyncOperationHandle<T>> callback, bool releaseDependenciesOnFailure)
     {
         m_DepOp = dependentOp;
-        m_Callback = callback;
-        SetReleaseDependenciesOnFailure(releaseDependenciesOnFailure);
+        Setup(() => callback(m_DepOp), releaseDependenciesOnFailure);
     }
 
     protected override AsyncOperationHandle Dependency => m_DepOp;
-
-    protected override AsyncOperationHandle<T>? MakeWrapped()
-    {
-        if (m_Callback == null) return null;
-        var wrapped = m_Callback(m_DepOp);
-        m_Callback = null;
-        return wrapped;
-    }
 }
 
 /// <summary>The chain over a typeless dependency handle.</summary>
 public sealed class ChainOperationTypelessDepedency<T> : ChainOperationBase<T>
 {
     AsyncOperationHandle m_DepOp;
-    Func<AsyncOperationHandle, AsyncOperationHandle<T>>? m_Callback;
 
     public override string DebugName => "ChainOperation<" + typeof(T).Name + ">";
 
     public void Init(AsyncOperationHandle dependentOp, Func<AsyncOperationHandle, AsyncOperationHandle<T>> callback, bool releaseDependenciesOnFailure)
     {
         m_DepOp = dependentOp;
-        m_Callback = callback;
-        SetReleaseDependenciesOnFailure(releaseDependenciesOnFailure);
+        Setup(() => callback(m_DepOp), releaseDependenciesOnFailure);
     }
 
     protected override AsyncOperationHandle Dependency => m_DepOp;
-
-    protected override AsyncOperationHandle<T>? MakeWrapped()
-    {
-        if (m_Callback == null) return null;
-        var wrapped = m_Callback(m_DepOp);
-        m_Callback = null;
-        return wrapped;
-    }
 }
