@@ -20,7 +20,16 @@ public sealed class Pic : IDisposable
     public byte[] Png()
     {
         Canvas.Flush();
-        using var image = SKImage.FromBitmap(Bitmap);
+        var info = new SKImageInfo(W, H, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var px = new byte[W * H * 4];
+        unsafe
+        {
+            fixed (byte* p = px) Bitmap.PeekPixels().ReadPixels(info, (IntPtr)p, W * 4);
+        }
+        EdgeBleed.Apply(px, W, H);
+        using var flat = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(px, 0, flat.GetPixels(), px.Length);
+        using var image = SKImage.FromBitmap(flat);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
     }
