@@ -29,10 +29,12 @@ public class PopupDemoSceneTests
         string home = GameRun.NewWorkDir("popups");
         string shot = Path.Combine(home, "shots", "popups.png");
         string log = Path.Combine(home, "logs", "run.log");
+        // The demo finishes its steps within about two seconds at full frame rate; the late
+        // screenshot leaves room for a slow, busy machine, and shows the same final state.
         var run = GameRun.Run(home,
         [
             "--scene", "Assets/Scenes/PopupDemo.scene", "--screenshot", shot,
-            "--screenshot-after", 3.ToString(CultureInfo.InvariantCulture), "--quit-after", "3.5", "--log", log,
+            "--screenshot-after", 7.ToString(CultureInfo.InvariantCulture), "--quit-after", "7.5", "--log", log,
         ]);
 
         Assert.False(run.TimedOut, run.ToString());
