@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Text;
 
@@ -87,8 +88,8 @@ static class GameRun
         for (int attempt = 1; ; attempt++)
         {
             var result = RunOnce(home, argList, displayEnv, timeoutSeconds, environment);
-            if (attempt >= 3 || displayEnv != null || !LostDisplayRace(result.StdErr)) return result;
-            Thread.Sleep(200 * attempt);
+            if (attempt >= 4 || displayEnv != null || !LostDisplayRace(result.StdErr)) return result;
+            Thread.Sleep(300 * attempt);
         }
     }
 
@@ -97,6 +98,10 @@ static class GameRun
         stderr.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
         stderr.Contains("Failed to open display", StringComparison.Ordinal) ||
         stderr.Contains("cannot be opened", StringComparison.Ordinal) && stderr.Contains("X display", StringComparison.Ordinal);
+
+    static int _runs;
+
+    static int NextDisplayStart() => 200 + (Environment.ProcessId % 50 * 13 + Interlocked.Increment(ref _runs) * 3) % 600;
 
     static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds,
         IReadOnlyDictionary<string, string>? environment)
@@ -112,7 +117,10 @@ static class GameRun
         if (displayEnv == null)
         {
             psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", DotnetHost() }) psi.ArgumentList.Add(a);
+            // Each run searches for a free display from a fresh number, so it never lands on the
+            // display the previous run's server is still letting go of.
+            foreach (var a in new[] { "-a", "-n", NextDisplayStart().ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", DotnetHost() })
+                psi.ArgumentList.Add(a);
         }
         else
         {

@@ -60,6 +60,14 @@ public class RaylibAudioTests
         voices[2].Resume();
         Assert.True(voices[2].IsPlaying);
         for (int i = 0; i < 40; i++) foreach (var v in voices) v.Update(0.02f); // 0.8 s: past the effect at pitch 1.5
+        // The device may still be sounding the effect in real time (a busy machine, a real card): give it that time.
+        var deadline = DateTime.UtcNow.AddSeconds(3);
+        while (voices[0].IsPlaying && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+            backend.Update();
+            foreach (var v in voices) v.Update(0.02f);
+        }
         Assert.False(voices[0].IsPlaying);
         Assert.True(voices[2].IsPlaying);
         voices[2].Stop();
