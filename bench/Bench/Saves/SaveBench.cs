@@ -105,18 +105,8 @@ static class SaveBench
 
     static void Load()
     {
-        var files = Main.dataSave;
-        var c = Main.consts;
-        files.TryLoadSetting<SettingData>(c.SETTINGDATA_FILE_NAME, out var settings);
-        files.TryLoad<PlayerData>(c.TIDEWELLDATA_FILE_NAME, out var player);
-        files.TryLoad<MapData>(c.MAPDATA_FILE_NAME, out var map);
-        files.TryLoad<BackPackData>(c.BACKPACKDATA_FILE_NAME, out var backPack);
-        files.TryLoad<GuideData>(c.GUIDEDATA_FILE_NAME, out var guide);
-        Main.model.settingModel!.Init(settings);
-        Main.model.playerModel!.Init(player);
-        Main.model.mapModel!.Init(map);
-        Main.model.backPackModel!.Init(backPack);
-        Main.model.guideModel!.Init(guide);
+        Main.model.LoadSettingFile(Main.dataSave, Main.consts);
+        Main.model.LoadSaveFiles(Main.dataSave, Main.consts);
     }
 
     static void Fill()

@@ -68,18 +68,8 @@ public sealed class ModelWorld : IDisposable
     public void LoadAll()
     {
         var files = Main.dataSave;
-        var c = Main.consts;
-        Main.model.Init();
-        files.TryLoadSetting<SettingData>(c.SETTINGDATA_FILE_NAME, out var settings);
-        Main.model.settingModel!.Init(settings);
-        files.TryLoad<PlayerData>(c.TIDEWELLDATA_FILE_NAME, out var player);
-        Main.model.playerModel!.Init(player);
-        files.TryLoad<MapData>(c.MAPDATA_FILE_NAME, out var map);
-        Main.model.mapModel!.Init(map);
-        files.TryLoad<BackPackData>(c.BACKPACKDATA_FILE_NAME, out var backPack);
-        Main.model.backPackModel!.Init(backPack);
-        files.TryLoad<GuideData>(c.GUIDEDATA_FILE_NAME, out var guide);
-        Main.model.guideModel!.Init(guide);
+        Main.model.LoadSettingFile(files, Main.consts);
+        Main.model.LoadSaveFiles(files, Main.consts);
     }
 
     public static PlayerModel Player => Main.model.playerModel!;
