@@ -14,11 +14,7 @@ public static class Smoothing
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime,
         float maxSpeed = float.PositiveInfinity, float deltaTime = -1f)
     {
-        if (deltaTime < 0) deltaTime = Time.DeltaTime;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var (omega, exp) = Spring(ref smoothTime, ref deltaTime);
         float change = current - target;
         float originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
@@ -35,15 +31,21 @@ public static class Smoothing
         return output;
     }
 
-    /// <summary>The same for a 2D vector, with the speed limit on the vector's length.</summary>
-    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime,
-        float maxSpeed = float.PositiveInfinity, float deltaTime = -1f)
+    /// <summary>The spring's stiffness and its decay over one step (an approximation of e^-x).</summary>
+    static (float omega, float exp) Spring(ref float smoothTime, ref float deltaTime)
     {
         if (deltaTime < 0) deltaTime = Time.DeltaTime;
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        return (omega, 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x));
+    }
+
+    /// <summary>The same for a 2D vector, with the speed limit on the vector's length.</summary>
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime,
+        float maxSpeed = float.PositiveInfinity, float deltaTime = -1f)
+    {
+        var (omega, exp) = Spring(ref smoothTime, ref deltaTime);
         var change = current - target;
         var originalTarget = target;
         float maxChange = maxSpeed * smoothTime;
