@@ -25,7 +25,7 @@ public partial class Game
         return row?.value ?? 0;
     }
 
-    static int RoundHalfEven(double v) => (int)Math.Round(v, MidpointRounding.ToEven);
+    static int RoundHalfEven(float v) => (int)Math.Round(v, MidpointRounding.ToEven);
 
     public bool IsInCurWeather(Qd_fish fish)
     {
@@ -48,10 +48,10 @@ public partial class Game
         bait != null && fish.bait != null && Array.IndexOf(fish.bait, bait.id) >= 0;
 
     /// <summary>The distance factor of a fish: 1 less a penalty per step beyond the rod's reach, at least <paramref name="floor"/>.</summary>
-    static double DistanceFactor(Qd_fish fish, int reach, int penalty, double floor)
+    static float DistanceFactor(Qd_fish fish, int reach, int penalty, float floor)
     {
         int d = Math.Max(fish.max_distance - reach, 0);
-        return Math.Max(1 - penalty / 100.0 * d, floor);
+        return MathF.Max(1 - penalty / 100f * d, floor);
     }
 
     /// <summary>The weighted catch pool of the current spot for a bait, with or without the spot's task items.</summary>
@@ -75,22 +75,22 @@ public partial class Game
             if (pair is not { Length: >= 2 }) continue;
             var fish = table.GetValue(pair[0]);
             if (fish == null) { MissingRows.Report("Qd_fish", pair[0]); continue; }
-            int w = (int)(DistanceFactor(fish, reach, penalty, 0.01) * pair[1]);
+            int w = (int)(DistanceFactor(fish, reach, penalty, 0.01f) * pair[1]);
             if (!IsInCurWeather(fish) || !IsInCurTime(fish)) w /= 4;
             if (!IsFishInBaitData(bait, fish)) w /= 5;
 
-            double g = 1;
+            float g = 1;
             bool known = player.collection.TryGetValue(fish.id, out var entry) && entry != null;
             if (!known || (fish.id <= 16999 && entry!.goalsCompleted.Count <= 2))
             {
-                g = prop6024 ? 1.05 : 1;
-                if (prop6026) g += 0.05;
+                g = prop6024 ? 1.05f : 1;
+                if (prop6026) g += 0.05f;
             }
             g += fish.rare switch
             {
-                5 => ContentIndex.Attached(distance, 0) / 10000.0,
-                4 => ContentIndex.Attached(distance, 1) / 10000.0,
-                3 => ContentIndex.Attached(distance, 2) / 10000.0,
+                5 => ContentIndex.Attached(distance, 0) / 10000f,
+                4 => ContentIndex.Attached(distance, 1) / 10000f,
+                3 => ContentIndex.Attached(distance, 2) / 10000f,
                 _ => 0,
             };
             int weight = RoundHalfEven(g * w);
@@ -107,7 +107,7 @@ public partial class Game
                 if (spotInfo.unlockNpc.TryGetValue(partner, out var npc) && npc.specialDialog != 0) continue;
                 var item = table.GetValue(pair[0]);
                 if (item == null) { MissingRows.Report("Qd_fish", pair[0]); continue; }
-                int weight = (int)(DistanceFactor(item, reach, penalty, 0.03) * pair[1]);
+                int weight = (int)(DistanceFactor(item, reach, penalty, 0.03f) * pair[1]);
                 rows.Add(new PoolRow(item, weight));
                 totalWeight += weight;
             }
