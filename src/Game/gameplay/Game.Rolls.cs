@@ -153,13 +153,14 @@ public partial class Game
     internal static float FourPlaces(double tenThousandths) => (float)(Math.Round(tenThousandths, MidpointRounding.ToEven) / 10000.0);
 
     /// <summary>The glitter roll; never for treasures, task items or trash.</summary>
-    public bool IsRarityFish(Qd_fish fish)
+    public bool IsRarityFish(Qd_fish fish) => fish.id <= 16999 && Random.Range(0, 10000) < GlitterThreshold(fish);
+
+    /// <summary>Chances in ten thousand that a catch of this record glitters.</summary>
+    internal int GlitterThreshold(Qd_fish fish)
     {
-        if (fish.id > 16999) return false;
         var size = Player?.sizeCfg;
         int s = Math.Clamp((size?.value ?? 0) - fish.weight_difficulty, 12, 100);
-        int threshold = ContentIndex.Attached(size, 0) + ConstValue(1004) * s / 10;
-        return Random.Range(0, 10000) < threshold;
+        return ContentIndex.Attached(size, 0) + ConstValue(1004) * s / 10;
     }
 
     /// <summary>Seconds of lift for a fish; sets <see cref="relativeDiff"/> to the rod's strength minus its difficulty.</summary>
@@ -178,12 +179,18 @@ public partial class Game
     /// <summary>Whether the lift lands the bitten fish; the first eight catches always do.</summary>
     public void JudgeResult(int diff, out bool success)
     {
-        int c = 960 - 60 * (fishCfg?.rare ?? 1);
+        success = Random.Range(0, 1000) < SuccessThreshold(fishCfg?.rare ?? 1, diff) || (Map?.allFishesCaught ?? 0) < 8;
+        Log.Info(success ? "成功！" : "失败！");
+    }
+
+    /// <summary>Chances in a thousand that a lift succeeds; at most 400 with the default bait.</summary>
+    internal int SuccessThreshold(int rare, int diff)
+    {
+        int c = 960 - 60 * rare;
         if (diff <= 0) c = Math.Clamp(c + 10 * diff, 250, 1000);
         int threshold = c + ContentIndex.Attached(Player?.strengthCfg, 1) / 10;
         if (baitCfg?.id == DefaultBait) threshold = Math.Min(threshold, 400);
-        success = Random.Range(0, 1000) < threshold || (Map?.allFishesCaught ?? 0) < 8;
-        Log.Info(success ? "成功！" : "失败！");
+        return threshold;
     }
 
     /// <summary>How many fish one cast brings: 1, or more with the two luck props.</summary>
@@ -201,6 +208,15 @@ public partial class Game
     {
         float t1 = Random.Value;
         float t2 = Random.Value;
+        return TrashId(t1, t2);
+    }
+
+    /// <summary>
+    /// The trash for two uniform values. A first value of exactly 1 (the draw includes it) gives
+    /// the last ordinary kind rather than an id past the table.
+    /// </summary>
+    internal static int TrashId(float t1, float t2)
+    {
         if (t2 < 0.006f) return 19990;
         int kinds = ModelServices.C.NUM_OF_TRASH_TYPES;
         return 19901 + Math.Min((int)(t1 * kinds), kinds - 1);
