@@ -29,12 +29,15 @@ public sealed class FishingDemoDirector : Behaviour
 
     protected override void Start() => StartCoroutine(Run());
 
-    void Shot(string name)
+    /// <summary>Saves the frame being drawn and waits until it has been drawn, before anything changes again.</summary>
+    IEnumerator Shot(string name)
     {
-        if (shots == null) return;
+        if (shots == null) yield break;
         Directory.CreateDirectory(shots);
         ScreenCapture.CaptureScreenshot(Path.Combine(shots, name + ".png"));
         Log.Info("demo: shot " + name);
+        yield return null;
+        yield return null;
     }
 
     static DateTime StartTime()
@@ -68,7 +71,7 @@ public sealed class FishingDemoDirector : Behaviour
         yield return new WaitUntil(() => Game.curFishingState == FishingState.Throwing);
         Log.Info("demo: the line is out");
         yield return new WaitForSeconds(1.5f);
-        Shot("cast");
+        yield return Shot("cast");
 
         // A click on open water sprinkles one chum.
         int before = Main.model.playerModel!.curRemainSprinkleBateNum;
@@ -76,16 +79,16 @@ public sealed class FishingDemoDirector : Behaviour
         yield return new WaitForSeconds(0.25f);
         Log.Info($"demo: chum {(Main.model.playerModel.curRemainSprinkleBateNum < before ? "sprinkled" : "not sprinkled")}, " +
             $"{Main.model.mapModel.curMapInfo!.sprinkleBaitRemainTime:0} s on the water");
-        Shot("chum");
+        yield return Shot("chum");
 
         var cat = CatAnimatorCtrl.Instance!;
         yield return new WaitUntil(() => cat.fishContainer != null && cat.fishContainer.ChildCount > 0 && cat.fishContainer.GetChild(0).GameObject.ActiveSelf);
         yield return new WaitForSeconds(0.3f);
-        Shot("flight");
+        yield return Shot("flight");
         yield return new WaitUntil(() => Main.model.backPackModel!.fishBasket.Count > 0);
         Log.Info("demo: caught " + Main.model.backPackModel!.fishBasket[0].fishCfgId + ", basket " + Main.model.backPackModel.fishBasket.Count);
         yield return new WaitForSeconds(0.4f);
-        Shot("basket");
+        yield return Shot("basket");
 
         var spot2001 = Main.model.mapModel.curMapInfo!.mapCfg!;
         foreach (var (name, minuteSecond) in new[] { ("morning", 150), ("noon", 400), ("dusk", 725), ("night", 950) })
@@ -95,14 +98,14 @@ public sealed class FishingDemoDirector : Behaviour
             yield return new WaitForSeconds(0.3f);
             var t = GameTime.Instance!;
             Log.Info($"demo: {name} {t.gameHour:00}:{t.gameMinute:00} {GameTime.GetCurWeather(spot2001)}");
-            Shot(name);
+            yield return Shot(name);
         }
 
         SetClock(FindSlot(spot2001, Weather.Rain, 400));
         game.ShowTimeByTimeline();
         yield return new WaitForSeconds(0.3f);
         Log.Info("demo: rain " + GameTime.GetCurWeather(spot2001));
-        Shot("rain");
+        yield return Shot("rain");
 
         var snowy = Main.config.Qd_spot.list!.FirstOrDefault(s => s.weather?.Any(w => w[0] == (int)Weather.Snowy) == true);
         if (snowy != null)
@@ -115,9 +118,9 @@ public sealed class FishingDemoDirector : Behaviour
             yield return new WaitUntil(() => game.spotObject != null && game.spotObject.Name.Contains(snowy.id.ToString()));
             yield return new WaitForSeconds(0.5f);
             Log.Info($"demo: snow at {snowy.id} {GameTime.GetCurWeather(snowy)}");
-            Shot("snow");
+            yield return Shot("snow");
         }
-        Log.Info("demo: done");
+        Log.Info($"demo: done, {Time.FrameCount / Time.TimeSinceStart:0} frames a second");
     }
 
     void SetClock(DateTime utc)
@@ -141,16 +144,27 @@ public sealed class FishingDemoDirector : Behaviour
         return start;
     }
 
+    /// <summary>
+    /// A click at a world point, given to the frames as a player's would be: the pointer and the
+    /// button are set as each frame starts, after the device was read, so the press and the
+    /// release each reach one frame with the pointer in place.
+    /// </summary>
     IEnumerator Click(Vector3 world)
     {
         var cam = Camera.Main!;
         var screen = cam.WorldToScreenPoint(world);
-        Input.SimulatePointer(new Vector2(screen.X, screen.Y));
-        yield return null;
-        yield return null;
-        Input.SimulateButton(MouseButton.Left, true);
-        yield return null;
-        Input.SimulateButton(MouseButton.Left, false);
-        yield return null;
+        var point = new Vector2(screen.X, screen.Y);
+        var loop = EngineLoop.Current!;
+        int step = 0;
+        void OnFrame()
+        {
+            Input.SimulatePointer(point);
+            if (step == 1) Input.SimulateButton(MouseButton.Left, true);
+            if (step == 2) Input.SimulateButton(MouseButton.Left, false);
+            step++;
+        }
+        loop.FrameStarted += OnFrame;
+        yield return new WaitUntil(() => step > 3);
+        loop.FrameStarted -= OnFrame;
     }
 }
