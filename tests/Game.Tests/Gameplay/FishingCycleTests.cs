@@ -20,5 +20,6 @@ public sealed class FishingCycleTests : IDisposable
         Assert.Equal("", string.Join("\n", scene.Log.Entries.Where(e => e.Level >= Engine.LogLevel.Warning).Select(e => e.Message).Distinct()));
         Assert.True(scene.Log.Contains("小猫抛出了钓竿！"));
         Assert.True(scene.Log.Contains("上钩"));
+        Assert.Equal("", string.Join("\n", scene.Log.Entries.Select(e => e.Message).Where(m => m.Contains("Tips") || m.Contains("资源"))));
     }
 }
