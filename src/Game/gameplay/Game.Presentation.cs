@@ -101,7 +101,12 @@ public partial class Game
     {
         var mode = Main.model?.settingModel?.windowState;
         if (mode != WindowState.FullScreen && mode != WindowState.Wallpaper) return;
-        int width = Camera.ScreenWidth, height = Camera.ScreenHeight;
+        AdjustToScreen(Camera.ScreenWidth, Camera.ScreenHeight);
+    }
+
+    /// <summary>Fits the scene and the interface to a screen size it has not been fitted to yet.</summary>
+    internal void AdjustToScreen(int width, int height)
+    {
         if (width == lastWidth && height == lastHeight) return;
         lastWidth = width;
         lastHeight = height;
