@@ -21,6 +21,9 @@ public class ConfigData<T> where T : class
     /// <summary>Language file only: text id -> column code -> text.</summary>
     public Dictionary<string, Dictionary<string, string>>? languageDic;
 
+    /// <summary>Ids asked of this table while it had no records, each logged once.</summary>
+    readonly HashSet<int> missingIds = new();
+
     /// <summary>The text the last parse read; null when there was none.</summary>
     string? parsedText;
     /// <summary>Table text -> the text with its escapes resolved (invalid ones keep the raw text).</summary>
@@ -185,7 +188,11 @@ public class ConfigData<T> where T : class
         Refresh();
         if (dic == null)
         {
-            Log.Error(id);
+            // A table that failed to load names each id asked of it once, so the error that
+            // broke it stays in sight.
+            bool first;
+            lock (missingIds) first = missingIds.Add(id);
+            if (first) Log.Error(id);
             return null;
         }
         return dic.TryGetValue(id, out var row) ? row : null;
