@@ -122,7 +122,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     {
         string? kept = KeepCopy();
         if (kept == null) return;
-        var found = StoreSalvage.Read(kept);
+        var found = StoreSalvage.Read(kept, MakeEmpty);
         string fresh = FilePath + ".salvage";
         try
         {
@@ -166,6 +166,17 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         CreateEmpty(fresh, null);
         try { File.Move(fresh, FilePath, overwrite: false); }
         catch (IOException) when (File.Exists(FilePath)) { DeleteWithJournals(fresh); /* made by someone else meanwhile */ }
+    }
+
+    static bool MakeEmpty(string path)
+    {
+        try
+        {
+            DeleteWithJournals(path);
+            CreateEmpty(path, null);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Makes a complete store file with the table (and rows) at a path, private to the owner.</summary>
@@ -404,6 +415,16 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             _disposed = true;
             _connection?.Dispose();
             _connection = null;
+        }
+    }
+
+    /// <summary>Caps the file at a number of pages, so a test meets a full disk on the real file; 0 lifts the cap.</summary>
+    internal void LimitPages(long pages)
+    {
+        lock (Gate)
+        {
+            if (_connection == null) return;
+            Execute(_connection, "PRAGMA max_page_count = " + (pages > 0 ? pages : 1073741823L).ToString(CultureInfo.InvariantCulture) + ";");
         }
     }
 

@@ -23,6 +23,8 @@ static class StoreSalvage
 {
     // Probing row by row is cheap while rows read; a gap this long is not worth walking.
     const long MaxProbes = 200_000;
+    // With no end known the store's ids stay small (a cleared table starts again at 1).
+    const long FallbackProbes = 20_000;
 
     public sealed class Result
     {
@@ -31,7 +33,73 @@ static class StoreSalvage
         public int Unreadable;
     }
 
-    public static Result Read(string path)
+    /// <summary>Reads a damaged file through a working copy, so the file itself stays exactly as it was found.</summary>
+    public static Result Read(string path, Func<string, bool> makeEmpty)
+    {
+        string work = path + ".work";
+        try
+        {
+            File.Copy(path, work, overwrite: true);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", work + "-wal", overwrite: true);
+            Mend(work, makeEmpty);
+            return ReadRows(work);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Result();
+        }
+        finally
+        {
+            foreach (var extra in new[] { "", "-wal", "-shm", "-journal" })
+                try { File.Delete(work + extra); } catch (IOException) { }
+        }
+    }
+
+    const int PageSize = 4096;
+    static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>
+    /// Makes a damaged copy readable where that can be done without guessing at rows: a file cut
+    /// short is padded to its length, so only the pages that are gone fail; a lost first page is
+    /// replaced by the first page of a new store (whose table and index always start on pages
+    /// 2 and 3, as they did in the lost one).
+    /// </summary>
+    static void Mend(string work, Func<string, bool> makeEmpty)
+    {
+        using var file = new FileStream(work, FileMode.Open, FileAccess.ReadWrite);
+        if (file.Length < PageSize) return;
+        var header = new byte[100];
+        file.ReadExactly(header);
+        bool headerOk = header.AsSpan(0, 16).SequenceEqual(Magic);
+        if (headerOk)
+        {
+            int size = header[16] << 8 | header[17];
+            if (size == 1) size = 65536;
+            long pages = (long)header[28] << 24 | (long)header[29] << 16 | (long)header[30] << 8 | header[31];
+            if (size >= 512 && pages > 0 && file.Length < pages * size) file.SetLength(pages * size);
+            return;
+        }
+        string fresh = work + ".page1";
+        try
+        {
+            if (!makeEmpty(fresh)) return;
+            var page = new byte[PageSize];
+            using (var f = new FileStream(fresh, FileMode.Open, FileAccess.Read)) f.ReadExactly(page);
+            uint count = (uint)((file.Length + PageSize - 1) / PageSize);
+            page[28] = (byte)(count >> 24); page[29] = (byte)(count >> 16); page[30] = (byte)(count >> 8); page[31] = (byte)count;
+            page.AsSpan(32, 8).Clear();   // no free pages we know of
+            if (file.Length % PageSize != 0) file.SetLength(count * (long)PageSize);
+            file.Position = 0;
+            file.Write(page);
+        }
+        finally
+        {
+            foreach (var extra in new[] { "", "-wal", "-shm" })
+                try { File.Delete(fresh + extra); } catch (IOException) { }
+        }
+    }
+
+    static Result ReadRows(string path)
     {
         var result = new Result();
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
@@ -47,16 +115,22 @@ static class StoreSalvage
         }
         using (connection)
         {
+            if (!HasTable(connection)) return result;
             long lowEnd = Scan(connection, result, "SELECT rowid, key, kind, value FROM prefs ORDER BY rowid ASC;", ascending: true, out bool complete);
-            if (!complete)
-            {
-                long highEnd = Scan(connection, result, "SELECT rowid, key, kind, value FROM prefs ORDER BY rowid DESC;", ascending: false, out _);
-                if (highEnd == long.MaxValue) highEnd = MaxRowid(connection) + 1;
-                long from = lowEnd + 1, to = Math.Min(highEnd - 1, from + MaxProbes);
-                for (long r = from; r <= to; r++) Probe(connection, result, r);
-            }
-            ReadIndex(connection, result, "SELECT key FROM prefs ORDER BY key ASC;");
-            ReadIndex(connection, result, "SELECT key FROM prefs ORDER BY key DESC;");
+            if (complete) return result;
+            long highEnd = Scan(connection, result, "SELECT rowid, key, kind, value FROM prefs ORDER BY rowid DESC;", ascending: false, out _);
+            // The key index holds each row's id too: rows it names are probed one by one.
+            var indexed = new SortedSet<long>();
+            ReadIndex(connection, result, indexed, "ASC");
+            ReadIndex(connection, result, indexed, "DESC");
+            foreach (var r in indexed) Probe(connection, result, r, count: true);
+            long to = highEnd != long.MaxValue ? highEnd - 1 : Math.Max(MaxRowid(connection), indexed.Count > 0 ? indexed.Max : 0);
+            // Rows in a known range that fail are unreadable; beyond it they may never have been.
+            bool known = to > lowEnd;
+            if (!known) to = lowEnd + FallbackProbes;
+            to = Math.Min(to, lowEnd + MaxProbes);
+            for (long r = lowEnd + 1; r <= to; r++)
+                if (!indexed.Contains(r)) Probe(connection, result, r, known);
         }
         return result;
     }
@@ -82,6 +156,17 @@ static class StoreSalvage
         return last;
     }
 
+    static bool HasTable(SqliteConnection connection)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs';";
+            return command.ExecuteScalar() is long n && n > 0;
+        }
+        catch (SqliteException) { return true; }   // a damaged schema page: try the rows anyway
+    }
+
     static long MaxRowid(SqliteConnection connection)
     {
         try
@@ -93,7 +178,7 @@ static class StoreSalvage
         catch (SqliteException) { return 0; }
     }
 
-    static void Probe(SqliteConnection connection, Result result, long rowid)
+    static void Probe(SqliteConnection connection, Result result, long rowid, bool count)
     {
         try
         {
@@ -105,7 +190,7 @@ static class StoreSalvage
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException or FormatException or OverflowException)
         {
-            result.Unreadable++;
+            if (count) result.Unreadable++;
         }
     }
 
@@ -119,15 +204,19 @@ static class StoreSalvage
         result.Rows.TryAdd(key, ((MemoryKeyValueStore.Kind)kind, value));
     }
 
-    static void ReadIndex(SqliteConnection connection, Result result, string sql)
+    static void ReadIndex(SqliteConnection connection, Result result, SortedSet<long> rowids, string order)
     {
         try
         {
             using var command = connection.CreateCommand();
-            command.CommandText = sql;
+            command.CommandText = $"SELECT rowid, key FROM prefs INDEXED BY sqlite_autoindex_prefs_1 ORDER BY key {order};";
             using var reader = command.ExecuteReader();
             while (reader.Read())
-                if (!reader.IsDBNull(0)) result.IndexedKeys.Add(reader.GetString(0));
+            {
+                if (reader.IsDBNull(1)) continue;
+                result.IndexedKeys.Add(reader.GetString(1));
+                rowids.Add(reader.GetInt64(0));
+            }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
     }
