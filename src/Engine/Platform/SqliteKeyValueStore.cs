@@ -229,7 +229,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             Execute(connection, "PRAGMA synchronous=FULL;");
             var check = Scalar(connection, "PRAGMA quick_check;");
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
-                throw new DamagedStoreException(check ?? "integrity check gave no answer");
+                throw new DamagedStoreException(check == null ? "integrity check gave no answer" : "integrity check: " + string.Join("; ", check.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Take(3)));
             Execute(connection, CreateTable);
             if (load) Load(connection);
             return connection;

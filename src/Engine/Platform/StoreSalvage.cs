@@ -25,6 +25,8 @@ static class StoreSalvage
     const long MaxProbes = 200_000;
     // With no end known the store's ids stay small (a cleared table starts again at 1).
     const long FallbackProbes = 20_000;
+    // ... and where nothing has read for this long, nothing more will.
+    const long GiveUpAfter = 1_000;
 
     public sealed class Result
     {
@@ -129,8 +131,15 @@ static class StoreSalvage
             bool known = to > lowEnd;
             if (!known) to = lowEnd + FallbackProbes;
             to = Math.Min(to, lowEnd + MaxProbes);
+            long lastFound = lowEnd;
             for (long r = lowEnd + 1; r <= to; r++)
-                if (!indexed.Contains(r)) Probe(connection, result, r, known);
+            {
+                if (indexed.Contains(r)) continue;
+                int before = result.Rows.Count;
+                Probe(connection, result, r, known);
+                if (result.Rows.Count > before) lastFound = r;
+                else if (!known && r - lastFound > GiveUpAfter) break;
+            }
         }
         return result;
     }
