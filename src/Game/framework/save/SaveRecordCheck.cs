@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Tidewell.Engine;
@@ -108,7 +109,7 @@ static class SaveRecordCheck
         {
             float fixedValue = float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
             if (fixedValue.Equals(value)) return value;
-            Log.Warning($"{file}: {what} was {value}, now {fixedValue}");
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"{file}: {what} was {value}, now {fixedValue}"));
             return fixedValue;
         }
 
