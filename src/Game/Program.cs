@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Tidewell.Engine;
+using Tidewell.Engine.Raylib;
 
 namespace Tidewell;
 

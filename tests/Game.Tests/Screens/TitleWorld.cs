@@ -33,7 +33,7 @@ public sealed class TitleWorld : IDisposable
         TitleLinks.Current = new TitleLinks();
         ADManager.ClearRequests();
         ConfigDataMan.ForgetTexts();
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         Log = Tidewell.Log.Capture();
         Boot();
     }
