@@ -14,7 +14,7 @@ sealed class KitWorld : IDisposable
     {
         ComponentTypes.Register(typeof(Login).Assembly);
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         Host = HeadlessHost.Start(fps: 50);
         Audio = EngineObject.Instantiate(Resources.Load<GameObject>("Assets/Prefabs/Common/AudioManager.prefab")!).GetComponent<AudioManager>()!;
         var canvas = new GameObject("Canvas", typeof(RectTransform));
