@@ -16,6 +16,10 @@ public class AchievementManagerTests
         Assert.Same(w.Manager, ModelServices.Achievements);
         Assert.Equal(AchievementManager.ObjectName, w.Manager.GameObject.Name);
         Assert.Same(w.Manager, AchievementManager.Instance());
+        // The fishing scene's catalogue check after a catch reaches the manager.
+        foreach (int id in new[] { 10101, 10102, 10103, 10104, 10105 }) ModelWorld.Player.collection[id] = Full();
+        GameplayHooks.checkFishCatalogAchievement(2001);
+        Assert.Contains("FISH_ALL_UNLOCKED_SPOT_1", w.Service.Unlocks);
     }
 
     [Fact]

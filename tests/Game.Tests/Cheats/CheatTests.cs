@@ -156,8 +156,10 @@ public sealed class CheatTests : IDisposable
 
         cheat.minigameFast!.IsOn = true;
         Assert.Equal((0, 0), (Consts.MINIGAME_MIN_COOLDOWN, Consts.MINIGAME_MAX_COOLDOWN));
+        Assert.True(GameplayHooks.fastMinigame());
         cheat.minigameFast.IsOn = false;
         Assert.Equal((700, 1100), (Consts.MINIGAME_MIN_COOLDOWN, Consts.MINIGAME_MAX_COOLDOWN));
+        Assert.False(GameplayHooks.fastMinigame());
 
         cheat.npcFastCommit!.IsOn = true;
         Assert.True(Cheat.fastCommit);

@@ -92,6 +92,7 @@ public partial class AchievementManager : Behaviour, IAchievementReporter
         foreach (var id in achievementStates.Keys.ToList())
             if (service.IsUnlocked(id)) achievementStates[id] = true;
         ModelServices.Achievements = this;
+        GameplayHooks.checkFishCatalogAchievement = CheckFishCatalogAchievement;
     }
 
     protected override void Update()
@@ -110,6 +111,7 @@ public partial class AchievementManager : Behaviour, IAchievementReporter
         service?.Flush();
         instance = null;
         if (ReferenceEquals(ModelServices.Achievements, this)) ModelServices.Achievements = null!;
+        GameplayHooks.checkFishCatalogAchievement = _ => { };
     }
 
     public bool CheckSteamInitialized() => steamStatusInitialized;

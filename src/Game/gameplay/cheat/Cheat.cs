@@ -119,6 +119,7 @@ public partial class Cheat : Behaviour
     public static void SetFastMinigame(bool on)
     {
         fastMinigame = on;
+        GameplayHooks.fastMinigame = () => fastMinigame;
         Consts.MINIGAME_MIN_COOLDOWN = on ? 0 : NormalMinigameMin;
         Consts.MINIGAME_MAX_COOLDOWN = on ? 0 : NormalMinigameMax;
     }
