@@ -50,5 +50,5 @@ public class CatalogRulesTests
 
     [Fact]
     public void The_grade_colour_is_written_as_six_upper_case_hex_digits() =>
-        Assert.Equal("#A2B0FF", CatalogTexts.Hex(new Engine.Color(0xA2 / 255f, 0xB0 / 255f, 1f)));
+        Assert.Equal("#A2B0FF", CatalogTexts.Hex(new Color(0xA2 / 255f, 0xB0 / 255f, 1f)));
 }

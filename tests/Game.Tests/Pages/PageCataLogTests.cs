@@ -100,12 +100,12 @@ public sealed class PageCataLogTests : IDisposable
         Assert.Equal("Badge2", SpriteOf(c0, "badge"));
         Assert.True(Shown(c0, "New"));
         Assert.True(c0.GameObject.GetComponent<Button>()!.Interactable);
-        var tip = c0.GameObject.GetComponent<PageTip>()!;
+        var tip = c0.GameObject.GetComponent<ItemTipsBtn>()!;
         Assert.True(tip.Enabled);
         string hex = CatalogTexts.Hex(Common.Instance().GetQualityTextColorByFishScore(Common.Instance().GetFishScore(weight, caught)));
-        Assert.Contains($"<color=\"{hex}\">{weight:F2}KG  </color>", tip.line2);
-        Assert.EndsWith(PageKit.Lang("L_990110") + " 7", tip.line2);
-        Assert.Equal(PageKit.Lang(caught.description) + "\n", tip.line1);
+        Assert.Contains($"<color=\"{hex}\">{weight:F2}KG  </color>", tip.des2Str!);
+        Assert.EndsWith(PageKit.Lang("L_990110") + " 7", tip.des2Str!);
+        Assert.Equal(PageKit.Lang(caught.description) + "\n", tip.des1Str);
         // Hovering clears the new mark.
         c0.GameObject.GetComponent<DiableNewSign>()!.OnPointerEnter(new PointerEventData());
         Assert.False(Shown(c0, "New"));
@@ -116,12 +116,12 @@ public sealed class PageCataLogTests : IDisposable
         Assert.Equal(UiMaterial.Silhouette, c1.Find("fish")!.GameObject.GetComponent<Image>()!.Material);
         Assert.Equal("???", TextOf(c1, "name"));
         Assert.True(c1.GameObject.GetComponent<Button>()!.Interactable);
-        Assert.Equal(PageKit.Lang("L_990120"), c1.GameObject.GetComponent<PageTip>()!.line1);
+        Assert.Equal(PageKit.Lang("L_990120"), c1.GameObject.GetComponent<ItemTipsBtn>()!.des1Str);
 
         var c2 = cards[2];
         Assert.Equal("fish_0", SpriteOf(c2, "fish"));
         Assert.False(c2.GameObject.GetComponent<Button>()!.Interactable);
-        Assert.False(c2.GameObject.GetComponent<PageTip>()!.Enabled);
+        Assert.False(c2.GameObject.GetComponent<ItemTipsBtn>()!.Enabled);
         Assert.False(Shown(c2, "badge") || Shown(c2, "New") || Shown(c2, "btnReversal"));
     }
 
@@ -133,7 +133,7 @@ public sealed class PageCataLogTests : IDisposable
         var page = w.Open<PageCataLog>(Address);
         var badge = Cards(page.spotContent!)[0].Find("badge")!;
         Assert.True(badge.GameObject.GetComponent<ClipPlayer>()!.IsPlaying);
-        Assert.True(page.stampAudio!.IsPlaying || Tidewell.Engine.Audio.Backend.Name == "silent");
+        Assert.True(page.stampAudio!.IsPlaying || Tidewell.Engine.Sound.Audio.Backend.Name == "silent");
         Assert.False(ModelWorld.Player.collection[caught.id]!.newBadge);
         w.Pop.ClosePopup(Address);
         w.Host.Step(2);

@@ -23,7 +23,7 @@ public static class CatalogTexts
     public static string Baits(Qd_fish f) => string.Join(", ", (f.bait ?? Array.Empty<int>()).Select(b => T("L_" + b)));
 
     /// <summary>"#RRGGBB" of a colour, upper-case.</summary>
-    public static string Hex(Engine.Color c)
+    public static string Hex(Color c)
     {
         var (r, g, b, _) = c.ToBytes();
         return $"#{r:X2}{g:X2}{b:X2}";

@@ -115,7 +115,7 @@ public partial class PageCataLog
     static void ShowNew(Transform card, FishCataLogInfo entry)
     {
         PageKit.Show(card, "New", entry.isNew);
-        if (entry.isNew && card.GameObject.GetComponent<DiableNewSign>() is { } sign) sign.Bind(entry);
+        if (entry.isNew && card.GameObject.GetComponent<DiableNewSign>() is { } sign) sign.SetBtnData(entry, DiableNewSign.NewSignDataType.FishCataLogInfo);
     }
 
     void FillTreasureCard(Transform card, Qd_fish f, int index)

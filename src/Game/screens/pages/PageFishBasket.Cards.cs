@@ -55,7 +55,7 @@ public partial class PageFishBasket
             PageKit.Show(card, "New", true);
             animator?.SetFloat("Cycle Offset", Engine.Random.Range(0f, 1f));
             animator?.SetTrigger("Newly");
-            card.GameObject.GetComponent<DiableNewSign>()?.Bind(f);
+            card.GameObject.GetComponent<DiableNewSign>()?.SetBtnData(f, DiableNewSign.NewSignDataType.FishInfo);
         }
         else
         {

@@ -76,10 +76,8 @@ internal static class PageKit
     /// <summary>Puts a hover tip on a card: a title and up to two lines.</summary>
     public static void SetTip(GameObject go, string title, string line1 = "", string line2 = "", bool on = true)
     {
-        var tip = go.GetComponent<PageTip>() ?? go.AddComponent<PageTip>();
-        tip.title = title;
-        tip.line1 = line1;
-        tip.line2 = line2;
+        var tip = go.GetComponent<ItemTipsBtn>() ?? go.AddComponent<ItemTipsBtn>();
+        tip.SetData(title, line1, line2);
         tip.Enabled = on;
     }
 }
