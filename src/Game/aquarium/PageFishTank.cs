@@ -131,6 +131,8 @@ public partial class PageFishTank : BaseScriptPopup
         ShowIncome();
         priceTip = Text("L_990203");
         rareTip = Text("L_990204");
+        if (btnPrice?.GetComponentInChildren<Text>(true) is { } priceLabel) priceLabel.Value = priceTip;
+        if (btnRare?.GetComponentInChildren<Text>(true) is { } rareLabel) rareLabel.Value = rareTip;
     }
 
     void ShowCount(Text? text, int index)
