@@ -34,6 +34,7 @@ sealed class TankWorld : IDisposable
         Tank.DecorModeEnabled = false;
         Tank.fishTankInfo = null;
         Tank.Instance = null;
+        Main.model.settingModel!.languageType = LanguageType.English;
         if (guidesDone) Main.model.guideModel!.completedGuides.AddRange([9804, 9806]);
         BackPack.incomeTank.tankDecItems!.Clear();
         MakeScene();
