@@ -35,6 +35,7 @@ sealed class TankWorld : IDisposable
         Tank.fishTankInfo = null;
         Tank.Instance = null;
         Main.model.settingModel!.languageType = LanguageType.English;
+        Main.model.playerModel!.tankLevel = 40503;
         if (guidesDone) Main.model.guideModel!.completedGuides.AddRange([9804, 9806]);
         BackPack.incomeTank.tankDecItems!.Clear();
         MakeScene();
