@@ -25,7 +25,7 @@ public class LauncherSceneTests
             Assert.Equal("Login", SceneManager.GetActiveScene().Name);
             var root = GameObject.Find(GameEntry.RootName)!;
             Assert.Equal(
-                new[] { "GameEntry", "BaseComponent", "AntiaddictionComponent", "EventComponent", "AdComponent", "LocalizationComponent", "SettingComponent", "NativeMsgReceiver" },
+                new[] { "GameEntry", "BaseComponent", "AntiaddictionComponent", "EventComponent", "AdComponent", "LocalizationComponent", "SettingComponent", "LocalizationManager", "NativeMsgReceiver" },
                 root.Components.Where(c => c is not Transform).Select(c => c.GetType().Name));
             Assert.True(log.Contains("service layer components: BaseComponent, AntiaddictionComponent, EventComponent, AdComponent, LocalizationComponent, SettingComponent"));
             Assert.False(GameEntry.Antiaddiction!.Enable);

@@ -35,6 +35,8 @@ sealed class PublisherWorld : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "tidewell-publisher-" + Guid.NewGuid().ToString("N"));
         Write(LauncherPath, """{ "name": "TestLauncher", "roots": [] }""");
         Write(GamePath, """{ "name": "TestGame", "roots": [ { "name": "GameThing" } ] }""");
+        foreach (var shipped in new[] { "Ui", "Localization" })
+            CopyFolder(Path.Combine(Resources.DefaultRoot(), shipped), Path.Combine(_root, shipped));
         Resources.Folder = new ResourceFolder(_root);
         Prefs.Current = Store;
         DeveloperSwitch.Override = demo;
@@ -64,6 +66,16 @@ sealed class PublisherWorld : IDisposable
         var full = Path.Combine(_root, path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, text);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     public bool GameSceneLoaded => SceneManager.GetActiveScene().Name == "TestGame";
