@@ -47,7 +47,7 @@ public sealed class ColorAnim : Behaviour
         UpdatedFrame = -1;
     }
 
-    public static Engine.Color FromHsv(float h, float s, float v)
+    public static Tidewell.Engine.Rendering.Color FromHsv(float h, float s, float v)
     {
         float c = v * s, x = c * (1 - Math.Abs(h * 6 % 2 - 1)), m = v - c;
         (float r, float g, float b) = (int)(h * 6) switch
@@ -59,6 +59,6 @@ public sealed class ColorAnim : Behaviour
             4 => (x, 0f, c),
             _ => (c, 0f, x),
         };
-        return new Engine.Color(r + m, g + m, b + m, 1f);
+        return new Tidewell.Engine.Rendering.Color(r + m, g + m, b + m, 1f);
     }
 }
