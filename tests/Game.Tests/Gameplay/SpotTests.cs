@@ -98,16 +98,23 @@ public sealed class SpotTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_the_basket_asks_for_the_basket_page_and_the_sign_starts_the_offered_game()
+    public void A_click_on_the_basket_opens_the_basket_page_and_the_sign_starts_the_offered_game()
     {
+        scene.ExpectPage("MiniGameZone");
+        var basketPage = Main.prefabPaths.PageFishBasket;
         Click(scene.Cat.Transform.Find("Basket")!.Position);
-        scene.Host.Step(20);
-        Assert.True(scene.Log.Contains("PageFishBasket"), scene.Dump()); // asked for; the page itself comes with the pages
+        Assert.True(scene.StepUntil(() => Main.popMgr.popDic.ContainsKey(basketPage), 2));
+        // While a page is open the sign does nothing.
         Here.minigameShow = true;
         Here.minigameRemainTime = 300;
         Main.evtMgr.Send(EventType.OnShowBtnAid);
-        scene.Host.Step(1);
-        Click(scene.Cat.Transform.Find("btnAid")!.Position);
+        var sign = scene.Cat.Transform.Find("btnAid")!.Position;
+        Click(sign);
+        Assert.False(scene.Game.isAiding);
+        Main.popMgr.ClosePopup(basketPage);
+        scene.Host.Step(2);
+        Click(sign);
         Assert.True(scene.Game.isAiding);
+        scene.Host.Step(10);
     }
 }
