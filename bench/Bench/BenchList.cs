@@ -12,5 +12,8 @@ static class BenchList
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);
         Program.Register("scroll-list", ScrollListBench.Run);
+        Program.Register("fishing-frame", FishingFrameBench.Run);
+        Program.Register("fishing-week", FishingWeekBench.Run);
+        FishingWindowBench.Register();
     }
 }
