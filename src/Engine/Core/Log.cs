@@ -28,7 +28,7 @@ public static class Log
 
     public static void Write(LogLevel level, object? message)
     {
-        var entry = new Entry(level, message?.ToString() ?? "null", DateTime.Now);
+        var entry = new Entry(level, HomeAsTilde(message?.ToString() ?? "null"), DateTime.Now);
         Action<Entry>[] sinks;
         lock (Gate)
         {
@@ -47,6 +47,46 @@ public static class Log
             catch { /* as above */ }
         }
     }
+
+    static string? _home = DefaultHome();
+
+    /// <summary>The player's home folder, written as "~" in log lines; nothing turns it off.</summary>
+    public static string? HomeFolder
+    {
+        get => _home;
+        set => _home = string.IsNullOrEmpty(value) || value == "/" ? null : value.TrimEnd('/');
+    }
+
+    static string? DefaultHome()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return string.IsNullOrEmpty(home) || home == "/" ? null : home.TrimEnd('/');
+    }
+
+    /// <summary>Paths under the home folder are written as "~/…", so a shared log does not carry the account's folder.</summary>
+    public static string HomeAsTilde(string text)
+    {
+        var home = _home;
+        if (home == null || text.IndexOf(home, StringComparison.Ordinal) < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        int at = 0;
+        while (true)
+        {
+            int i = text.IndexOf(home, at, StringComparison.Ordinal);
+            if (i < 0) break;
+            int after = i + home.Length;
+            bool starts = i == 0 || !IsPathChar(text[i - 1]);
+            bool ends = after == text.Length || text[after] == '/' || !IsPathChar(text[after]);
+            sb.Append(text, at, i - at);
+            sb.Append(starts && ends ? "~" : home);
+            at = after;
+        }
+        sb.Append(text, at, text.Length - at);
+        return sb.ToString();
+    }
+
+    static bool IsPathChar(char c) => char.IsLetterOrDigit(c) || c is '_' or '-' or '.' or '/';
 
     public static string Format(Entry e) =>
         $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(e.Level)}] {e.Message}";

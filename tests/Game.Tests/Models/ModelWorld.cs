@@ -34,6 +34,8 @@ public sealed class ModelWorld : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Prefs.Current = Store;
         FileWebGL.store = null;
+        FileWebGL.backupStore = null;
+        SaveStatus.Forget();
         DateManager.clock = Clock;
         DateManager.timeZone = TimeZoneInfo.Utc;
         SettingModel.GetCurrentScreenInfo = () => null;
@@ -108,6 +110,8 @@ public sealed class ModelWorld : IDisposable
     {
         Prefs.Current = savedStore;
         FileWebGL.store = null;
+        FileWebGL.backupStore = null;
+        SaveStatus.Forget();
         DateManager.clock = savedClock;
         DateManager.timeZone = savedZone;
         SettingModel.GetCurrentScreenInfo = savedScreen;

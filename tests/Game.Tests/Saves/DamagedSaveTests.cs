@@ -94,7 +94,11 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(olderCopy, FileWebGL.ReadRaw(older + "/" + BackPack));
         Assert.Equal(newerCopy, FileWebGL.ReadRaw(newer + "/" + BackPack));
 
-        // The next save writes the loaded state over the damaged entry; the copy aside stays.
+        // Until the player has been told, the damaged entry is not written over.
+        GameSave.Instance()!.SaveAllData(false, null);
+        Assert.Equal(raw, FileWebGL.ReadRaw(Real(BackPack)));
+        // Once told, the next save writes the loaded state over the damaged entry; the copy aside stays.
+        Main.dataSave.ProblemsShown();
         GameSave.Instance()!.SaveAllData(false, null);
         Assert.Equal(raw, FileWebGL.ReadRaw(problem.keptAsidePath));
         world.Restart();
