@@ -106,22 +106,7 @@ static class BasketPageBench
         return pages.Transform;
     }
 
-    static double Frame(HeadlessHost host)
-    {
-        var sw = Stopwatch.StartNew();
-        host.Step();
-        return sw.Elapsed.TotalMilliseconds;
-    }
-
-    static double Median(List<double> v)
-    {
-        var s = v.Order().ToArray();
-        return s[s.Length / 2];
-    }
-
-    static void Print(string what, List<double> v)
-    {
-        var s = v.Order().ToArray();
-        Console.WriteLine($"{what,-44} median {Median(v):0.000} ms, p95 {s[(int)(s.Length * 0.95)]:0.000} ms, max {s[^1]:0.000} ms");
-    }
+    static double Frame(HeadlessHost host) => ScrollListBench.Frame(host);
+    static double Median(List<double> v) => ScrollListBench.Median(v);
+    static void Print(string what, List<double> v) => ScrollListBench.Print(what, v);
 }

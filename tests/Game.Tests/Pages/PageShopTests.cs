@@ -145,7 +145,7 @@ public sealed class PageShopTests : IDisposable
     public void The_purchase_page_counts_and_costs_by_its_slider(int coins, int price, int stock, int type, float v, int count, string cost)
     {
         Bp.goldCoin = coins;
-        var c = new Qd_commodity { id = 99001, item_id = type == 4 ? 7501 : 3002, type = type, price = price, stock = stock, name = "L_3002" };
+        var c = new Qd_commodity { id = 99001, item_id = type switch { 4 => 7501, 2 => 6041, _ => 3002 }, type = type, price = price, stock = stock, name = "L_3002" };
         var buy = w.Open<PageBuy>(Buy, [c]);
         buy.slider!.Value = v;
         Assert.Equal(count, buy.curNum);
