@@ -16,5 +16,6 @@ static class BenchList
         Program.Register("fishing-frame", FishingFrameBench.Run);
         Program.Register("fishing-week", FishingWeekBench.Run);
         FishingWindowBench.Register();
+        Program.Register("basket-page", BasketPageBench.Run);
     }
 }
