@@ -89,16 +89,23 @@ public partial class Tank : BaseScriptPopup
         Spawn(GiftReference, go => PoolManager.Instance()?.InitPool(go, Paths.FishGift, 5));
     }
 
-    /// <summary>Makes an inactive copy of a template under the popup, to serve as a pool's template.</summary>
+    /// <summary>The inactive copies of the fish, pellet and gift templates that serve the pools; they go with the popup.</summary>
+    readonly List<GameObject> poolTemplates = new();
+
+    /// <summary>
+    /// Makes an inactive copy of a template to serve as a pool's template. It stays outside the
+    /// interface, unscaled, so the copies the pool makes keep the template's own size.
+    /// </summary>
     void Spawn(AssetReference? reference, Action<GameObject> then)
     {
         if (reference == null || !reference.RuntimeKeyIsValid()) return;
-        var handle = reference.InstantiateAsync(Transform);
+        var handle = reference.InstantiateAsync(null);
         handle.Completed += h =>
         {
             if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result is not GameObject go) return;
-            if (!IsAlive(this)) { Destroy(go); return; }
+            if (!IsAlive(this) || !IsActiveAndEnabled) { Destroy(go); return; }
             go.SetActive(false);
+            poolTemplates.Add(go);
             then(go);
         };
     }
@@ -143,6 +150,8 @@ public partial class Tank : BaseScriptPopup
         pools?.Clear(Paths.Fish);
         ClearAllGift();
         pools?.Clear(Paths.FishGift);
+        foreach (var template in poolTemplates) Destroy(template);
+        poolTemplates.Clear();
         DecorModeEnabled = false;
     }
 
