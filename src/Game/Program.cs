@@ -1,12 +1,11 @@
 using System.Runtime.InteropServices;
 using Tidewell.Engine;
+using Tidewell.Engine.Raylib;
 
 namespace Tidewell;
 
 public static class Program
 {
-    /// <summary>The scene the game opens when none is named on the command line.</summary>
-    public const string DefaultScene = "Assets/Scenes/Demo.scene";
 
     public static int Main(string[] args)
     {
@@ -21,22 +20,86 @@ public static class Program
         if (options.InputCheck)
             return RaylibInputCheck.Run();
 
+        // One copy of the game per data folder; a second one leaves the saves alone.
+        using var instance = SingleInstance.TryAcquire(Application.DataPath, out bool alreadyRunning);
+        if (alreadyRunning)
+        {
+            Console.Error.WriteLine("Tidewell is already running.");
+            return 5;
+        }
+
         using var logFile = options.LogPath != null ? RunLog.Open(options.LogPath) : null;
         using var rotatingLog = LogFile.Start();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Log.Error("the game ended on an unhandled error: " + e.ExceptionObject);
+            rotatingLog.Flush();
+        };
         Log.Info($"Tidewell {Application.Version} starting");
-        return Run(options);
+        using var stores = SaveStores.Open();
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the game ended on an unhandled error");
+            return 70;
+        }
+    }
+
+    /// <summary>The store of the settings and saves, and the one of the backups beside it, open for the whole run.</summary>
+    sealed class SaveStores : IDisposable
+    {
+        public const string BackupFileName = "backups.db";
+
+        readonly SqliteKeyValueStore saves, backups;
+
+        SaveStores(SqliteKeyValueStore saves, SqliteKeyValueStore backups)
+        {
+            this.saves = saves;
+            this.backups = backups;
+        }
+
+        public static SaveStores Open()
+        {
+            var saves = new SqliteKeyValueStore(Path.Combine(Application.DataPath, SqliteKeyValueStore.DefaultFileName));
+            var backups = new SqliteKeyValueStore(Path.Combine(Application.DataPath, BackupFileName));
+            Prefs.Current = saves;
+            FileWebGL.backupStore = backups;
+            return new SaveStores(saves, backups);
+        }
+
+        public void Dispose()
+        {
+            FileWebGL.backupStore = null;
+            Prefs.Current = null!;
+            saves.Dispose();
+            backups.Dispose();
+        }
     }
 
     static int Run(CommandLine options)
     {
         ComponentTypes.Register(typeof(Program).Assembly);
-        string scene = options.ScenePath ?? DefaultScene;
-        if (!Resources.Exists(scene))
+        string? scene = options.ScenePath;
+        if (scene != null)
         {
-            Log.Error($"scene not found in the resource folder: {scene}");
-            return 4;
+            // A demo or test scene named on the command line, on its own.
+            if (!Resources.Exists(scene))
+            {
+                Log.Error($"scene not found in the resource folder: {scene}");
+                return 4;
+            }
+            SceneManager.SetBuildList([scene]);
         }
-        SceneManager.SetBuildList([scene]);
+        else
+        {
+            // The game: the build's scene list, the asset system after the first scene, scene 0.
+            BuildScenes.Apply();
+            if (SceneManager.BuildList.Count == 0) return 4; // already logged
+            AAInitializationOperation.InstallStartupHook();
+        }
 
         EngineLoop loop;
         try
@@ -53,7 +116,8 @@ public static class Program
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using (loop)
         {
-            SceneManager.LoadScene(scene);
+            if (scene != null) SceneManager.LoadScene(scene);
+            else SceneManager.LoadScene(0);
             var timers = new RunTimers(loop.Backend, options);
             loop.FrameStarted += timers.OnFrame;
             loop.Run();

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Tidewell.Engine.Content;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scenes;
 
 /// <summary>
 /// A scene file of the resource folder: { "name": "Main", "roots": [ node, ... ] }, nodes as
@@ -34,6 +35,7 @@ public sealed class SceneFile
             return new SceneFile(path, name, bytes);
         }
         catch (JsonException e) { Log.Error($"{path}: {e.Message}"); return null; }
+        catch (InvalidOperationException e) { Log.Error($"{path}: the scene's name: {e.Message}"); return new SceneFile(path, null, bytes); }
     }
 
     /// <summary>Builds the scene's root objects into it and wakes them, in file order.</summary>
