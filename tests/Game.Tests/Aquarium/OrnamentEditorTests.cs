@@ -94,7 +94,8 @@ public class OrnamentEditorTests
     public void A_template_that_never_comes_gives_the_copy_back()
     {
         using var w = new TankWorld();
-        BackPack.tankDecHold.itemHold[7599] = 1; // no template for this id
+        BackPack.tankDecHold.itemHold[7599] = 1; // no template and no icon for this id
+        w.Host.ExpectError("TankDec_7599.prefab").ExpectError("fish_7599.png");
         var tank = Editor(w);
         tank.AddNewDecor(7599);
         Assert.False(BackPack.tankDecHold.itemHold.ContainsKey(7599));
