@@ -12,5 +12,6 @@ static class BenchList
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);
         Program.Register("scroll-list", ScrollListBench.Run);
+        TankBench.Register();
     }
 }

@@ -19,6 +19,12 @@ public sealed class TankDemoDirector : Behaviour
         10413, 10418, 10104, 10203, 10205, 10209, 10110, 10111,
     ];
 
+    /// <summary>
+    /// For the benchmark: fifty fish instead of thirty, and the tank kept busy (forty pellets
+    /// falling and ten gifts lying about) instead of the demo's steps.
+    /// </summary>
+    public bool Bench;
+
     /// <summary>The pointer the demo holds, in screen pixels (y up), and whether its button is down.</summary>
     Vector2? pointer;
     bool button;
@@ -47,7 +53,7 @@ public sealed class TankDemoDirector : Behaviour
         Input.SimulateButton(MouseButton.Left, button);
     }
 
-    static void NewGame()
+    void NewGame()
     {
         var m = Main.model;
         m.Init();
@@ -60,9 +66,10 @@ public sealed class TankDemoDirector : Behaviour
         m.guideModel!.Init(null);
         m.guideModel.completedGuides.AddRange([9804, 9806]);
         var bp = m.backPackModel;
-        for (int i = 0; i < Species.Length; i++)
+        int count = Bench ? 50 : Species.Length;
+        for (int i = 0; i < count; i++)
         {
-            var cfg = Main.config.Qd_fish.GetValue(Species[i]);
+            var cfg = Main.config.Qd_fish.GetValue(Species[i % Species.Length]);
             if (cfg?.weight is not { Length: 2 } w) continue;
             float weight = w[0] + (w[1] - w[0]) * (i % 5) / 4f;
             bp.incomeTank.fishInfos.Add(new FishInfo(cfg, weight, i % 7 == 3 ? FishVersion.Glitter : FishVersion.Normal));
@@ -73,6 +80,32 @@ public sealed class TankDemoDirector : Behaviour
         bp.appreciateTanks.Add(display);
         bp.tankDecHold.itemHold[7504] = 1;
         bp.tankDecHold.itemHold[7511] = 2;
+    }
+
+    /// <summary>Forty pellets falling from random places and ten gifts in the tank, topped up every frame.</summary>
+    IEnumerator KeepBusy(Tank tank)
+    {
+        Log.Info($"tank bench: {tank.fishContent!.ChildCount} fish");
+        var pools = PoolManager.Instance()!;
+        yield return new WaitUntil(() => pools.poolDic.ContainsKey(Main.prefabPaths.Bait) && pools.poolDic.ContainsKey(Main.prefabPaths.FishGift));
+        while (true)
+        {
+            while (tank.baitContent!.ChildCount < Tank.MaxPellets && pools.TryGet(Main.prefabPaths.Bait, out var pellet) && pellet != null)
+            {
+                pellet.SetActive(true);
+                pellet.Transform.SetParent(tank.baitContent, false);
+                pellet.Transform.LocalPosition = new Vector3(Engine.Random.Range(-1000, 1000), Engine.Random.Range(300, 540), 0);
+                pellet.GetComponent<Rigidbody2D>()?.WakeUp();
+            }
+            while (tank.giftContent!.ChildCount < 10)
+            {
+                int before = tank.giftContent.ChildCount;
+                var giver = tank.fishContent.GetChild(Engine.Random.Range(0, tank.fishContent.ChildCount)).GameObject.GetComponent<Fish>();
+                giver?.GiftGenerate();
+                if (tank.giftContent.ChildCount == before) break;
+            }
+            yield return null;
+        }
     }
 
     IEnumerator Shot(string name)
@@ -99,8 +132,14 @@ public sealed class TankDemoDirector : Behaviour
         var pop = Main.popMgr;
         yield return new WaitForSeconds(0.2f);
         pop.OpenPopup(Main.prefabPaths.Tank);
-        yield return new WaitUntil(() => Tank.Instance is { } t && IsAlive(t) && t.fishContent!.ChildCount == Species.Length);
+        int fish = Main.model.backPackModel!.incomeTank.fishInfos.Count;
+        yield return new WaitUntil(() => Tank.Instance is { } t && IsAlive(t) && t.fishContent!.ChildCount == fish);
         var tank = Tank.Instance!;
+        if (Bench)
+        {
+            yield return KeepBusy(tank);
+            yield break;
+        }
         Log.Info($"tank demo: open with {tank.fishContent!.ChildCount} fish of {Species.Distinct().Count()} kinds, income {tank.tankName!.GetChild(1).GetComponentInChildren<Text>(true)?.Value}");
         yield return new WaitForSeconds(4f);
         yield return Shot("tank-fish");
