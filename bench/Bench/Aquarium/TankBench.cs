@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -14,7 +13,7 @@ namespace Tidewell.Bench;
 /// full-window layers and the same number of small moving pictures.
 /// Usage: tank [--frames 1200] [--seconds 8] [--warmup 3] [--headless-only]
 /// </summary>
-static partial class TankBench
+static class TankBench
 {
     const int Width = 1280, Height = 720, Fps = 60;
     const string Scene = "Assets/Scenes/TankBench.scene";
@@ -98,75 +97,24 @@ static partial class TankBench
         return 0;
     }
 
-    static void Print(string label, Sample s) =>
-        Console.WriteLine($"  {label,-36} CPU {s.Cpu * 1000:0} ms over {s.Wall:0.0} s ({100 * s.Cpu / s.Wall:0.0}% of a core), {s.Frames / s.Wall:0.0} fps");
+    static WindowedSides.Sample? Side(string side, double seconds, double warmup) =>
+        WindowedSides.Run("tank-child", side, seconds, warmup, Width, Height, "tidewell-tank-bench");
 
-    sealed record Sample(double Cpu, double Wall, int Frames);
+    static void Print(string label, WindowedSides.Sample s) => WindowedSides.Print(label, s, 36);
 
-    [GeneratedRegex(@"^SAMPLE cpu=(\S+) wall=(\S+) frames=(\d+)", RegexOptions.Multiline)]
-    private static partial Regex SampleLine();
-
-    static Sample? Side(string side, double seconds, double warmup)
-    {
-        for (int attempt = 1; attempt <= 3; attempt++)
-        {
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24" }) psi.ArgumentList.Add(a);
-            string self = Environment.ProcessPath ?? "dotnet";
-            psi.ArgumentList.Add(self);
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(TankBench).Assembly.Location);
-            foreach (var a in new[] { "tank-child", side, seconds.ToString(CultureInfo.InvariantCulture), warmup.ToString(CultureInfo.InvariantCulture) })
-                psi.ArgumentList.Add(a);
-            psi.Environment["TIDEWELL_HOME"] = Path.Combine(Path.GetTempPath(), "tidewell-tank-bench-" + Environment.ProcessId);
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + warmup + 60))) p.Kill(true);
-            var m = SampleLine().Match(output);
-            if (m.Success)
-                return new Sample(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
-                    double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
-            Console.Error.WriteLine($"{side}: no sample (attempt {attempt})");
-            if (attempt == 3) Console.Error.WriteLine(output + err.Result);
-        }
-        return null;
-    }
-
-    /// <summary>Inside Xvfb: one side, with a thread sampling this process's CPU time after the warm-up.</summary>
+    /// <summary>Inside Xvfb: one side.</summary>
     static int RunChild(string[] args)
     {
         string side = args[0];
         double seconds = double.Parse(args[1], CultureInfo.InvariantCulture), warmup = double.Parse(args[2], CultureInfo.InvariantCulture);
-        int frames = 0;
-        Func<int> count;
-        Action run;
         if (side == "baseline")
         {
-            count = () => Volatile.Read(ref frames);
-            run = () => Baseline(warmup + seconds + 0.5, () => Interlocked.Increment(ref frames));
+            int frames = 0;
+            return WindowedSides.Measure(seconds, warmup, () => Volatile.Read(ref frames),
+                () => Baseline(warmup + seconds + 0.5, () => Interlocked.Increment(ref frames)));
         }
-        else
-        {
-            count = () => Time.FrameCount;
-            run = () => Tidewell.Program.Main(["--scene", Scene, "--quit-after", (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture)]);
-        }
-        Sample? sample = null;
-        var sampler = new Thread(() =>
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(warmup));
-            var me = Process.GetCurrentProcess();
-            me.Refresh();
-            var cpu0 = me.TotalProcessorTime; var wall = Stopwatch.StartNew(); int f0 = count();
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
-            me.Refresh();
-            sample = new Sample((me.TotalProcessorTime - cpu0).TotalSeconds, wall.Elapsed.TotalSeconds, count() - f0);
-        }) { IsBackground = true };
-        sampler.Start();
-        run();
-        sampler.Join(TimeSpan.FromSeconds(5));
-        if (sample == null) return 1;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"SAMPLE cpu={sample.Cpu:0.0000} wall={sample.Wall:0.000} frames={sample.Frames}"));
-        return 0;
+        return WindowedSides.Measure(seconds, warmup, () => Time.FrameCount,
+            () => Tidewell.Program.Main(["--scene", Scene, "--quit-after", (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture)]));
     }
 
     /// <summary>The bare loop: the same number of full-window layers and small moving pictures, straight through raylib.</summary>
