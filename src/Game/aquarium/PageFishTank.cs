@@ -218,6 +218,7 @@ public partial class PageFishTank : BaseScriptPopup
             tanks[source].Remove(fish);
             tanks[target].Add(fish);
         }
+        AchievementManager.instance?.CheckFishTankAchievement(tanks[target]);
         SetUI();
         bus.Send(EventType.OnFishCountChange);
         bus.Send(EventType.OnPutFishIntoTank, new object[] { fish, target - 1 });

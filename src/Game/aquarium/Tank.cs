@@ -46,9 +46,10 @@ public partial class Tank : BaseScriptPopup
     [NonSerializedField] public List<DecorItem> decorStack = new();
     public int currentStackIndex = -1;
 
-    /// <summary>Where the light follows the game day; the game clock installs its own reading.</summary>
+    /// <summary>The time of the game day the light follows: the game clock's, or the local time before it runs.</summary>
     public static Func<(int hour, int minute, int second)> GameClock = () =>
     {
+        if (GameTime.Instance is { } clock) return (clock.gameHour, clock.gameMinute, clock.gameSecond);
         var now = DateManager.clock.UtcNow;
         var local = TimeZoneInfo.ConvertTimeFromUtc(now, DateManager.timeZone);
         return (local.Hour, local.Minute, local.Second);
@@ -66,6 +67,7 @@ public partial class Tank : BaseScriptPopup
     protected override void OnEnable()
     {
         base.OnEnable();
+        GameplayHooks.showDefaultCursor();
         animator = GetComponent<Animator>();
         onFishTank ??= OnClickBtnFishTank;
         onDecor ??= OnClickBtnDecor;
