@@ -17,5 +17,6 @@ static class BenchList
         Program.Register("fishing-week", FishingWeekBench.Run);
         FishingWindowBench.Register();
         Program.Register("basket-page", BasketPageBench.Run);
+        TankBench.Register();
     }
 }
