@@ -33,19 +33,16 @@ public sealed class VerifiedPanel : Behaviour
     public Text? TextTipsLeftTime;
     public Text? TextTipsContent;
 
-    readonly EventHandler<GlobalEventArgs> _failed, _underage, _adult, _quit, _tips;
+    // Made at start, not at construction: a copy of the template must not answer for the template.
+    EventHandler<GlobalEventArgs>? _failed, _underage, _adult, _quit, _tips;
 
-    public VerifiedPanel()
+    protected override void Start()
     {
         _failed = (_, _) => OnFailed();
         _underage = (_, _) => OnVerified();
         _adult = (_, _) => OnVerified();
         _quit = (_, e) => OnQuitGame((VerifiedQuitGameArgs)e);
         _tips = (_, e) => OnTips((VerifiedTipsArgs)e);
-    }
-
-    protected override void Start()
-    {
         TextError?.GameObject.SetActive(false);
         BtnConfirm?.OnClick.AddListener(OnBtnConfirmClick);
         BtnQuit?.OnClick.AddListener(OnBtnQuitClick);
@@ -64,7 +61,7 @@ public sealed class VerifiedPanel : Behaviour
     protected override void OnDestroy()
     {
         var events = GameEntry.Event;
-        if (events == null) return;
+        if (events == null || _failed == null) return;
         events.Unsubscribe(VerifiedFailedEventArgs.EventId, _failed);
         events.Unsubscribe(VerifiedUnderageEventArgs.EventId, _underage);
         events.Unsubscribe(VerifiedAdultEventArgs.EventId, _adult);
