@@ -75,6 +75,8 @@ public class VerificationFlowTests
         v.Panel.OnBtnTipsCloseClick();
         v.Frames();
         Assert.Equal(1, v.GameSceneLoads);
+        Assert.False(v.Panel.Panel_Tips!.ActiveSelf);
+        Assert.False(v.Loading.ActiveSelf); // the game scene took the loading panel away, and it stays away
         Assert.DoesNotContain(MinorNumber, v.AllLogged);
     }
 

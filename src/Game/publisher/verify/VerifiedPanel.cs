@@ -92,7 +92,11 @@ public sealed class VerifiedPanel : Behaviour
 
     public void OnBtnQuitClick() => QuitGame();
 
-    public void OnBtnTipsCloseClick() => GameEntry.Antiaddiction?.LoadScene();
+    public void OnBtnTipsCloseClick()
+    {
+        Panel_Tips?.SetActive(false);
+        GameEntry.Antiaddiction?.LoadScene();
+    }
 
     public void QuitGame() => Application.Quit();
 
@@ -129,6 +133,7 @@ public sealed class VerifiedPanel : Behaviour
     {
         ConfirmInteractable(true);
         Panel_Curfew?.SetActive(true);
+        Panel_Curfew?.Transform.SetAsLastSibling(); // over the tips, which may still be open
         if (e.IsOnlineTimeup)
         {
             if (TextCurfew != null) TextCurfew.Value = Utility.Text.Format(TimeUpText, (int)QuitSeconds);
