@@ -39,7 +39,7 @@ sealed class PublisherWorld : IDisposable
             CopyFolder(Path.Combine(Resources.DefaultRoot(), shipped), Path.Combine(_root, shipped));
         Resources.Folder = new ResourceFolder(_root);
         Prefs.Current = Store;
-        DeveloperSwitch.Override = demo;
+        DeveloperSwitch.overrideForTests = demo;
         AdComponent.NativeActivity = Native;
         RewardManager.Forget();
         Log = Tidewell.Engine.Log.Capture();
@@ -84,7 +84,7 @@ sealed class PublisherWorld : IDisposable
     {
         Host.Dispose();
         Log.Dispose();
-        DeveloperSwitch.Override = null;
+        DeveloperSwitch.overrideForTests = null;
         AdComponent.NativeActivity = null;
         RewardManager.Forget();
         Prefs.Current = new MemoryKeyValueStore();
