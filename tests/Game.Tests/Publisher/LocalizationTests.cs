@@ -92,6 +92,7 @@ public class LocalizationTests
         Assert.Equal("x\r\ny", a.Value);
         Assert.Equal("<NoKey>title", hidden.Value);
         Assert.Equal("", empty.Value);
+        w.Host.ExpectError("Key is invalid.");
         Assert.Equal("<NoKey>", loc.GetString(""));
         Assert.Contains("Key is invalid.", w.Log.Errors);
     }
