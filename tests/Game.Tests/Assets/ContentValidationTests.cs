@@ -15,7 +15,10 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/Pages/", "Assets/Prefabs/Tips/", "Assets/Prefabs/GuidePage/", // page and tip templates
+        "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Tips/", "Assets/Prefabs/Spot/",
+        "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageCommit.prefab",
+        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab", "Assets/Prefabs/Pages/PageSetting.prefab",
+        "Assets/Prefabs/Pages/PageWishlist.prefab", "Assets/Prefabs/Pages/SettingConfirm",
     ];
 
     static readonly string[] TemplateAddresses =
