@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>
 /// One running copy per data folder: the first holds an exclusive lock on a file in the folder

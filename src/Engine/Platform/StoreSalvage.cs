@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>
 /// What opening a damaged store file recovered: where the damaged file was kept, the entries

@@ -35,8 +35,9 @@ public sealed class SavingOffTests : IDisposable
 
         Assert.True(stores.Saves.IsReadOnly);
         Assert.All(Held().Values, n => Assert.Equal(3, n));
-        var problem = Assert.Single(Main.dataSave.loadProblems);
-        Assert.Equal((SaveProblemKind.SavingOff, "settings.db"), (problem.kind, problem.fileName));
+        Assert.Empty(Main.dataSave.loadProblems);
+        var notice = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal((SaveProblemKind.SavingOff, "settings.db"), (notice.kind, notice.fileName));
         Assert.True(SaveStatus.SavingOff);
 
         // Ids, tanks and save passes go on without throwing.

@@ -79,7 +79,8 @@ public sealed class StoreDamageTests : IDisposable
         stores.World.LoadAll();
 
         var problems = Main.dataSave.loadProblems;
-        var store = Assert.Single(problems, p => p.kind == SaveProblemKind.StoreSalvaged);
+        var store = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal(SaveProblemKind.StoreSalvaged, store.kind);
         Assert.Equal("settings.db", store.fileName);
         Assert.Equal(damaged, File.ReadAllBytes(store.keptAsidePath));      // kept as it was found
         var held = Held();
@@ -117,8 +118,9 @@ public sealed class StoreDamageTests : IDisposable
         stores.World.LoadAll();
 
         Assert.True(Held().Values.All(n => n == 3), what);
-        var problem = Assert.Single(Main.dataSave.loadProblems);
-        Assert.Equal((SaveProblemKind.StoreSalvaged, "backups.db"), (problem.kind, problem.fileName));
+        Assert.Empty(Main.dataSave.loadProblems);
+        var notice = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal((SaveProblemKind.StoreSalvaged, "backups.db"), (notice.kind, notice.fileName));
     }
 
     [Fact]
