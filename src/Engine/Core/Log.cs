@@ -12,6 +12,7 @@ public static class Log
 
     static readonly object Gate = new();
     static readonly List<Action<Entry>> Sinks = new();
+    static readonly AsyncLocal<Action<Entry>?> FlowSinks = new();
 
     /// <summary>Writes to standard error; switched off by tests that want a quiet run.</summary>
     public static bool WriteToStandardError { get; set; } = true;
@@ -39,6 +40,11 @@ public static class Log
         {
             try { sink(entry); }
             catch { /* a broken sink must never break the caller */ }
+        }
+        if (FlowSinks.Value is { } flow)
+        {
+            try { flow(entry); }
+            catch { /* as above */ }
         }
     }
 
@@ -96,6 +102,18 @@ public static class Log
     {
         lock (Gate) Sinks.Add(sink);
         return new Unsubscriber(() => { lock (Gate) Sinks.Remove(sink); });
+    }
+
+    /// <summary>
+    /// Adds a sink that hears only the lines written from the caller's own flow of execution: its
+    /// thread and the tasks and threads started from it. Tests running side by side each hear
+    /// their own lines. Dispose it from the same flow.
+    /// </summary>
+    public static IDisposable AddFlowSink(Action<Entry> sink)
+    {
+        var before = FlowSinks.Value;
+        FlowSinks.Value = before + sink;
+        return new Unsubscriber(() => FlowSinks.Value = FlowSinks.Value - sink);
     }
 
     /// <summary>Collects every line written while it is alive.</summary>

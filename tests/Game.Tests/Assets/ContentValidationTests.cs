@@ -15,7 +15,8 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/",                    // page, tip, fish, spot and ornament templates
+        "Assets/Prefabs/Pages/", "Assets/Prefabs/Tips/", "Assets/Prefabs/GuidePage/", // page and tip templates
+        "Assets/Prefabs/Fish/", "Assets/Prefabs/TankDec/",                            // tank fish and ornament templates
     ];
 
     static readonly string[] TemplateAddresses =
@@ -80,7 +81,8 @@ public class ContentValidationTests(ITestOutputHelper output)
         var addresses = db.Entries.SelectMany(e => e.keys).Select(k => k.To()).OfType<string>().ToHashSet(StringComparer.Ordinal);
         var wanted = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var a in PrefabPathsAddresses()) wanted.Add(a);
-        foreach (var id in Ids("Qd_spot")) wanted.Add($"Assets/Prefabs/Spot/Spot_{id}.prefab");
+        // The campsite (2000) is shown over the current spot, never installed as a spot of its own.
+        foreach (var id in Ids("Qd_spot").Where(id => id != 2000)) wanted.Add($"Assets/Prefabs/Spot/Spot_{id}.prefab");
         foreach (var id in Ids("Qd_fish"))
         {
             wanted.Add($"Assets/Images/Fishs/fish_{id}.png");

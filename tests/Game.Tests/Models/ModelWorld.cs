@@ -102,7 +102,12 @@ public sealed class ModelWorld : IDisposable
     public void Dispose()
     {
         foreach (var (type, owner) in listeners) EventManager.Instacnce()?.Off(type, null, owner);
-        Host.Dispose();
+        try { Host.Dispose(); }
+        finally { PutBack(); }
+    }
+
+    void PutBack()
+    {
         Prefs.Current = savedStore;
         FileWebGL.store = null;
         FileWebGL.backupStore = null;

@@ -213,12 +213,10 @@ public class ConfigData<T> where T : class
         {
             // A table that failed to load names each id asked of it once, so the error that
             // broke it stays in sight.
-            if (!NotLoadedYet)
-            {
-                bool first;
-                lock (missingIds) first = missingIds.Add(id);
-                if (first) Log.Error(id);
-            }
+            if (NotLoadedYet) return null;
+            bool first;
+            lock (missingIds) first = missingIds.Add(id);
+            if (first) Log.Error(id);
             return null;
         }
         return dic.TryGetValue(id, out var row) ? row : null;
