@@ -63,6 +63,7 @@ public sealed class MovedFolderTests : IDisposable
         stores.World.Restart();
         WriteJson(BackPack, "{ damaged");
         stores.Reopen();
+        stores.World.Host.ExpectError("存档损坏");
         stores.World.LoadAll();
         Assert.Equal(2, Held()[BackPack]);
         Assert.Empty(Main.dataSave.storeNotices);   // moved once

@@ -106,6 +106,7 @@ public sealed class StoreFuzzTests : IDisposable
             try
             {
                 stores.World.LoadAll();
+                stores.ExpectSaveErrorsThatCame();
             }
             catch (Exception e)
             {
