@@ -31,12 +31,7 @@ static class SaveBench
             long bytes = 0;
             using (var host = HeadlessHost.Start())
             {
-                Main.model.Init();
-                Main.model.settingModel!.Init(null);
-                Main.model.playerModel!.Init(null);
-                Main.model.mapModel!.Init(null);
-                Main.model.backPackModel!.Init(null);
-                Main.model.guideModel!.Init(null);
+                NewGame();
                 Fill();
                 var save = GameSave.Instance()!;
                 save.SaveAllData(false, null); // warm up
@@ -80,6 +75,17 @@ static class SaveBench
             Application.ResetPaths();
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Fresh models, as the title screen makes them when there are no save files.</summary>
+    internal static void NewGame()
+    {
+        Main.model.Init();
+        Main.model.settingModel!.Init(null);
+        Main.model.playerModel!.Init(null);
+        Main.model.mapModel!.Init(null);
+        Main.model.backPackModel!.Init(null);
+        Main.model.guideModel!.Init(null);
     }
 
     internal static double Median(List<double> values)

@@ -32,7 +32,7 @@ static class StoreDamageBench
                 Prefs.Current = saves;
                 FileWebGL.backupStore = backups;
                 using var host = HeadlessHost.Start();
-                NewGame();
+                SaveBench.NewGame();
                 SaveBench.Fill();
                 var save = GameSave.Instance()!;
                 save.SaveAllData(true, Folder(0)); // warm up
@@ -85,16 +85,6 @@ static class StoreDamageBench
     }
 
     static string Folder(int i) => Application.PersistentDataPath + "/Backups/2026122610" + i.ToString("0000", System.Globalization.CultureInfo.InvariantCulture);
-
-    static void NewGame()
-    {
-        Main.model.Init();
-        Main.model.settingModel!.Init(null);
-        Main.model.playerModel!.Init(null);
-        Main.model.mapModel!.Init(null);
-        Main.model.backPackModel!.Init(null);
-        Main.model.guideModel!.Init(null);
-    }
 
     static List<double> Starts(int runs, string from, string savesPath, string backupsPath, out string report)
     {
