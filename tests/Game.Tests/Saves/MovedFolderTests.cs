@@ -70,6 +70,7 @@ public sealed class MovedFolderTests : IDisposable
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void A_start_killed_while_it_moves_the_saves_loses_nothing()
     {
         string folder = Path.Combine(Path.GetTempPath(), "tidewell-move-kill-" + Guid.NewGuid().ToString("N"));

@@ -64,6 +64,7 @@ public sealed class StoreFuzzTests : IDisposable
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void Random_damage_never_loses_a_pass_that_a_readable_copy_still_holds()
     {
         var save = GameSave.Instance()!;
