@@ -37,17 +37,18 @@ public class DataSaveLoadFile
 
     static Consts C => ModelServices.C;
 
-    public void Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
+    /// <summary>Writes a save file; false (logged) when it could not be written.</summary>
+    public bool Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
         SaveIn(Application.PersistentDataPath, record, fileName, isBackups, backupFolder);
 
-    public void SaveSetting(ISaveData record, string fileName) =>
+    public bool SaveSetting(ISaveData record, string fileName) =>
         SaveIn(Application.DataPath, record, fileName, false, null);
 
-    static void SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
+    static bool SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
     {
         string real = folder + fileName;
         string temp = folder + C.TEMP_FILE + fileName;
-        using var batch = FileWebGL.BeginBatch();
+        var batch = FileWebGL.BeginBatch();
         try
         {
             byte[] bytes = SaveJson.ToBytes(record);
@@ -63,6 +64,7 @@ public class DataSaveLoadFile
         }
         catch (Exception e)
         {
+            FileWebGL.FailBatch();
             Log.Error("保存失败：" + e.Message);
             try
             {
@@ -73,6 +75,8 @@ public class DataSaveLoadFile
                 Log.Error("保存失败：" + cleanup.Message);
             }
         }
+        batch.Dispose();
+        return FileWebGL.LastBatchSaved;
     }
 
     public bool TryLoad<T>(string fileName, out T? record) where T : class, ISaveData =>

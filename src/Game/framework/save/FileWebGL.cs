@@ -141,9 +141,18 @@ public static class FileWebGL
     /// </summary>
     public static Batch BeginBatch()
     {
+        if (batchDepth == 0) batchFailed = false;
         batchDepth++;
         return new Batch(true);
     }
+
+    static bool batchFailed;
+
+    /// <summary>False when the outermost batch that ended last could not reach the disk.</summary>
+    public static bool LastBatchSaved => !batchFailed;
+
+    /// <summary>Marks the batch in progress as failed (a write inside it went wrong).</summary>
+    internal static void FailBatch() => batchFailed = true;
 
     public readonly struct Batch : IDisposable
     {
@@ -161,6 +170,7 @@ public static class FileWebGL
             }
             catch (Exception e)
             {
+                batchFailed = true;
                 Log.Error("保存失败：" + e.Message);
             }
         }
