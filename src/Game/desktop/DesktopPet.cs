@@ -32,6 +32,7 @@ public class PetModeShowUI : Behaviour
 
     protected override void OnEnable()
     {
+        UIAni ??= GameObject.GetComponent<ClipPlayer>();
         rectTrans = GameObject.GetComponent<RectTransform>();
         if (rectTrans != null && PanelRect.width <= 0) PanelRect = ReferenceRect(rectTrans);
         UIShow = false;

@@ -29,8 +29,8 @@ public class SystemTray : Behaviour
         threadDispatcher = MainThreadDispatcher.Instance();
         var entries = new[]
         {
-            new TrayEntry(Text("L_990410", "Windowed"), OnWindowedClick),
-            new TrayEntry(Text("L_990411", "Exit"), OnExitClick),
+            new TrayEntry(Text("L_990442", "Windowed"), OnWindowedClick),
+            new TrayEntry(Text("L_990467", "Exit"), OnExitClick),
         };
         stop = new CancellationTokenSource();
         var token = stop.Token;

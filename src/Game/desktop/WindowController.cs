@@ -60,6 +60,9 @@ public partial class WindowController : Behaviour
         instance = this;
         SettingModel.GetCurrentScreenInfo = CurrentScreenForSettings;
         Refresh();
+        // The cursor and the screenshot key serve every scene, so they live beside the controller.
+        GameObject.AddComponent<CursorManager>();
+        GameObject.AddComponent<ScreenCap>();
     }
 
     protected override void Start()

@@ -15,7 +15,12 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/",                    // page, tip, fish, spot and ornament templates
+        "Assets/Prefabs/Fish/", "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Spot/", "Assets/Prefabs/Tips/", "Assets/Prefabs/Tank/", "Assets/Prefabs/TankDec/",
+        "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageBuy.prefab", "Assets/Prefabs/Pages/PageCataLog.prefab",
+        "Assets/Prefabs/Pages/PageCommit.prefab", "Assets/Prefabs/Pages/PageFishBasket.prefab", "Assets/Prefabs/Pages/PagefishTank.prefab",
+        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab", "Assets/Prefabs/Pages/PageShop.prefab",
+        "Assets/Prefabs/Pages/PageToolBox.prefab", "Assets/Prefabs/Pages/PageUpgrade.prefab", "Assets/Prefabs/Pages/PageUseItem.prefab",
+        "Assets/Prefabs/Pages/AutoSellingSetting.prefab", "Assets/Prefabs/Pages/Tank.prefab",
     ];
 
     static readonly string[] TemplateAddresses =

@@ -56,14 +56,16 @@ public class GameSave : Behaviour
         while (true)
         {
             bool backup = index == 1 || (index != 0 && index % 15 == 0);
-            string folder = Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/";
-            if (backup) folder += FolderStamp();
+            string folder = backup ? BackupFolder() : Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/";
             index += 1;
             passes = index;
             SaveAllData(backup, folder);
             yield return waitTime;
         }
     }
+
+    /// <summary>A backup folder named by the local time of now.</summary>
+    public static string BackupFolder() => Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/" + FolderStamp();
 
     /// <summary>The local date and time of now as yyyyMMddHHmmss (the year with as many digits as it has).</summary>
     static string FolderStamp()
