@@ -108,6 +108,7 @@ sealed class DesktopWorld : IDisposable
         Pops.OpenPopup(address, data);
         Assert.True(Host.StepUntil(() => IsOpen(address), 30), "the page never opened: " + address);
         Host.Step(1);
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
         return Pops.popDic[address];
     }
 
