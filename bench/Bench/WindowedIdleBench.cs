@@ -130,7 +130,7 @@ static partial class WindowedIdleBench
         {
             var counter = new FrameCounter();
             frameCounter = () => counter.Value;
-            run = () => Engine.RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
+            run = () => Engine.Raylib.RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
         }
         else if (side == "backend")
         {
@@ -170,11 +170,11 @@ static partial class WindowedIdleBench
     /// <summary>The engine's backend with nothing above it: clear, present, wait for the next frame.</summary>
     static void PlainBackendLoop(double seconds, Action onFrame)
     {
-        using var backend = new Engine.RaylibBackend();
-        backend.Open(new Engine.WindowOptions { Width = Width, Height = Height });
-        var input = new Engine.InputState();
+        using var backend = new Engine.Raylib.RaylibBackend();
+        backend.Open(new Engine.Backends.WindowOptions { Width = Width, Height = Height });
+        var input = new Engine.Inputs.InputState();
         double start = backend.Clock.Now, next = start;
-        var sky = Engine.Color.FromBytes(156, 204, 236);
+        var sky = Engine.Rendering.Color.FromBytes(156, 204, 236);
         while (!backend.ShouldClose && backend.Clock.Now - start < seconds)
         {
             backend.BeginDraw();

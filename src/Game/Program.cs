@@ -1,12 +1,11 @@
 using System.Runtime.InteropServices;
 using Tidewell.Engine;
+using Tidewell.Engine.Raylib;
 
 namespace Tidewell;
 
 public static class Program
 {
-    /// <summary>The scene the game opens when none is named on the command line.</summary>
-    public const string DefaultScene = "Assets/Scenes/Demo.scene";
 
     public static int Main(string[] args)
     {
@@ -30,13 +29,24 @@ public static class Program
     static int Run(CommandLine options)
     {
         ComponentTypes.Register(typeof(Program).Assembly);
-        string scene = options.ScenePath ?? DefaultScene;
-        if (!Resources.Exists(scene))
+        string? scene = options.ScenePath;
+        if (scene != null)
         {
-            Log.Error($"scene not found in the resource folder: {scene}");
-            return 4;
+            // A demo or test scene named on the command line, on its own.
+            if (!Resources.Exists(scene))
+            {
+                Log.Error($"scene not found in the resource folder: {scene}");
+                return 4;
+            }
+            SceneManager.SetBuildList([scene]);
         }
-        SceneManager.SetBuildList([scene]);
+        else
+        {
+            // The game: the build's scene list, the asset system after the first scene, scene 0.
+            BuildScenes.Apply();
+            if (SceneManager.BuildList.Count == 0) return 4; // already logged
+            AAInitializationOperation.InstallStartupHook();
+        }
 
         EngineLoop loop;
         try
@@ -53,7 +63,8 @@ public static class Program
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         using (loop)
         {
-            SceneManager.LoadScene(scene);
+            if (scene != null) SceneManager.LoadScene(scene);
+            else SceneManager.LoadScene(0);
             var timers = new RunTimers(loop.Backend, options);
             loop.FrameStarted += timers.OnFrame;
             loop.Run();

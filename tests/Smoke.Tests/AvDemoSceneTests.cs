@@ -8,6 +8,7 @@ namespace Tidewell.SmokeTests;
 /// mixer group, on ALSA's null device or with no sound device at all.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class AvDemoSceneTests
 {
     const string Scene = "Assets/Scenes/AvDemo.scene";

@@ -8,6 +8,7 @@ public class BackendCheckTests
     static readonly (byte, byte, byte) FishOrange = (244, 150, 80);
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void Draws_shapes_textures_clips_and_blends_into_a_saved_frame()
     {
         string home = GameRun.NewWorkDir("backend");

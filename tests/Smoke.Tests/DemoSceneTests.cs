@@ -4,6 +4,7 @@ namespace Tidewell.SmokeTests;
 
 /// <summary>The game executable opening its scene in a real window under Xvfb.</summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class DemoSceneTests
 {
     static readonly (byte, byte, byte) FishBody = (0xF4, 0x96, 0x50);

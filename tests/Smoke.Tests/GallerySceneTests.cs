@@ -4,6 +4,7 @@ namespace Tidewell.SmokeTests;
 
 /// <summary>The interface gallery in a real window: every control, the card grid and text in every language.</summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class GallerySceneTests
 {
     /// <summary>Ink of the texts, anti-aliased against the light panels.</summary>

@@ -1,6 +1,7 @@
 namespace Tidewell.SmokeTests;
 
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class InputCheckTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Tidewell.SmokeTests;
 /// virtualised grid, scrolled and glided, two stacked tips, and button sounds on the sound device.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class PopupDemoSceneTests
 {
     static double Brightness(Picture pic, int x0, int y0, int x1, int y1)

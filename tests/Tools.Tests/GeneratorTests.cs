@@ -28,6 +28,7 @@ public class GeneratorTests : IDisposable
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void A_second_generation_gives_the_same_bytes_as_the_build()
     {
         // Render every picture and sound again in this process and compare with what the build wrote.

@@ -20,6 +20,7 @@ public class PictureTests
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void Every_picture_decodes_and_shows_something()
     {
         var files = Pngs("Assets").ToList();

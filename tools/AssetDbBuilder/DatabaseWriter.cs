@@ -24,7 +24,14 @@ public static class DatabaseWriter
         "Assets/Scenes/Main.scene",
     ];
 
-    const string Engine = "Tidewell.Engine.";
+    // The engine's full type names, as the game's list of asset types knows them.
+    const string TextAsset = "Tidewell.Engine.Content.TextAsset";
+    const string Texture2D = "Tidewell.Engine.Rendering.Texture2D";
+    const string Sprite = "Tidewell.Engine.Rendering.Sprite";
+    const string GameObject = "Tidewell.Engine.GameObject";
+    const string AudioClip = "Tidewell.Engine.Sound.AudioClip";
+    const string AnimationClip = "Tidewell.Engine.Animation.AnimationClip";
+    const string AnimatorController = "Tidewell.Engine.Animation.AnimatorController";
 
     /// <summary>The asset records of a file by its extension; null for files that are not assets.</summary>
     public static string[]? TypesOf(string address)
@@ -32,12 +39,12 @@ public static class DatabaseWriter
         if (address.EndsWith(".sprite.json", StringComparison.Ordinal) || address.EndsWith(AssetGuids.SidecarExtension, StringComparison.Ordinal)) return null;
         return Path.GetExtension(address).ToLowerInvariant() switch
         {
-            ".json" or ".txt" or ".xml" or ".csv" or ".bytes" => [Engine + "TextAsset"],
-            ".png" or ".jpg" => [Engine + "Texture2D", Engine + "Sprite"],
-            ".prefab" => [Engine + "GameObject"],
-            ".wav" or ".ogg" or ".qoa" => [Engine + "AudioClip"],
-            ".anim" => [Engine + "AnimationClip"],
-            ".controller" => [Engine + "AnimatorController"],
+            ".json" or ".txt" or ".xml" or ".csv" or ".bytes" => [TextAsset],
+            ".png" or ".jpg" => [Texture2D, Sprite],
+            ".prefab" => [GameObject],
+            ".wav" or ".ogg" or ".qoa" => [AudioClip],
+            ".anim" => [AnimationClip],
+            ".controller" => [AnimatorController],
             _ => null,
         };
     }

@@ -50,7 +50,7 @@ static class AssetBench
                 assets = [new AAAsset { assetType = type, resourcesPath = address }],
             });
         }
-        for (int i = 0; i < Distinct + Shared; i++) Add($"Assets/Bench/t{i}.txt", "text " + i, "Tidewell.Engine.TextAsset");
+        for (int i = 0; i < Distinct + Shared; i++) Add($"Assets/Bench/t{i}.txt", "text " + i, "Tidewell.Engine.Content.TextAsset");
         Add("Assets/Bench/Thing.prefab", "{ \"name\": \"Thing\", \"children\": [ { \"name\": \"Part\" } ] }", "Tidewell.Engine.GameObject");
         File.WriteAllText(Path.Combine(root, AADatabase.FileName), db.ToJson());
     }

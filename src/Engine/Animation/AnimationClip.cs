@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidewell.Engine.Content;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 public enum KeyInterpolation { Linear, Constant, Ease, EaseIn, EaseOut }
 

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 /// <summary>Advances animators, clip players, timelines and tweens once a frame, after routines and before late update.</summary>
 internal static class AnimationSystem

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: states with clips, parameters,

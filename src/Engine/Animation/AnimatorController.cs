@@ -1,4 +1,7 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Content;
+using Tidewell.Engine.UI.Widgets;
+
+namespace Tidewell.Engine.Animation;
 
 public enum AnimatorParameterType { Trigger, Bool, Float, Int }
 public enum ConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }

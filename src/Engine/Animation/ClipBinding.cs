@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Reflection;
+using Tidewell.Engine.Content;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 /// <summary>A clip's curves bound to the objects and members under one root; built once per root and clip.</summary>
 internal sealed class ClipBinding

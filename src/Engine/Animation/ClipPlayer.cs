@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 /// <summary>Plays named clips on its object, one at a time (the simple, state-machine-free player).</summary>
 public sealed class ClipPlayer : Behaviour

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 /// <summary>
 /// Plays one timeline (a clip whose curves and events span the children of its object)

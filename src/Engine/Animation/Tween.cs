@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Animation;
 
 /// <summary>A running tween: kill it, or learn when it completes.</summary>
 public sealed class TweenHandle

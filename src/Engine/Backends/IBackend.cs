@@ -1,4 +1,8 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.UI;
+
+namespace Tidewell.Engine.Backends;
 
 public sealed class WindowOptions
 {
@@ -49,4 +53,9 @@ public interface IBackend : IDisposable
     /// frame is complete. False when it cannot be taken at all (no window, no folder).
     /// </summary>
     bool CaptureScreen(string pngPath);
+
+    /// <summary>The glyph drawing the interface uses when <see cref="Graphics"/> does not draw glyphs itself.</summary>
+    IFontGraphics? Fonts => null;
+    /// <summary>The material drawing (silhouette, grey, glow) the interface uses when <see cref="Graphics"/> has none.</summary>
+    IMaterialGraphics? Materials => null;
 }

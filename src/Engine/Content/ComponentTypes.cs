@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Content;
 
 /// <summary>
 /// The allow-list of component types that templates and scenes may name. Only types from

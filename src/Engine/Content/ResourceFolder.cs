@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Content;
 
 /// <summary>
 /// The resource folder: files addressed by relative paths such as "Assets/Images/a.png",

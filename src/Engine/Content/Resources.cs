@@ -1,7 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
+using Tidewell.Engine.Animation;
+using Tidewell.Engine.Effects;
+using Tidewell.Engine.Fonts;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.Scenes;
+using Tidewell.Engine.Sound;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Content;
 
 /// <summary>
 /// Typed, cached synchronous loads from the resource folder. Text, JSON documents, PNG

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Content;
 
 /// <summary>
 /// Builds object trees from JSON nodes:

@@ -1,6 +1,7 @@
 using System.Text;
+using Tidewell.Engine.UI;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Content;
 
 /// <summary>A text file of the resource folder: its name (file name without extension), bytes and text.</summary>
 public sealed class TextAsset

@@ -3,8 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Content;
 
 /// <summary>
 /// Turns JSON values of templates and scenes into field values. References to nodes

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidewell.Engine.Scheduling;
 
 namespace Tidewell.Engine;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Tidewell.Engine.Scenes;
 
 namespace Tidewell.Engine;
 

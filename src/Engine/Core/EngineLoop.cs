@@ -1,3 +1,10 @@
+using Tidewell.Engine.Animation;
+using Tidewell.Engine.Backends;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.Scenes;
+using Tidewell.Engine.Scheduling;
+
 namespace Tidewell.Engine;
 
 /// <summary>

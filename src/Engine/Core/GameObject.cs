@@ -1,3 +1,5 @@
+using Tidewell.Engine.Scenes;
+
 namespace Tidewell.Engine;
 
 /// <summary>A named object in the world: a transform, an active flag and a list of components.</summary>

@@ -1,3 +1,5 @@
+using Tidewell.Engine.Scheduling;
+
 namespace Tidewell.Engine;
 
 /// <summary>Runs the component hooks at the right moments and keeps the frame registry in step.</summary>

@@ -1,3 +1,5 @@
+using Tidewell.Engine.Scenes;
+
 namespace Tidewell.Engine;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Effects;
 
 /// <summary>A named float uniform of a full-screen effect, as scene files write it.</summary>
 public sealed class ShaderFloat

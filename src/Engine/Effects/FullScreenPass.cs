@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Rendering;
+
+namespace Tidewell.Engine.Effects;
 
 /// <summary>
 /// What a drawing backend does for a full-screen pass: send the frame's drawing into an offscreen

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidewell.Engine.Physics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Effects;
 
 public enum ParticleSimulationSpace
 {

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Effects;
 
 /// <summary>Saves what is on screen as a PNG file.</summary>
 public static class ScreenCapture

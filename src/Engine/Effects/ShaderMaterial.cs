@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Content;
+
+namespace Tidewell.Engine.Effects;
 
 /// <summary>
 /// A GLSL 330 fragment shader (with an optional vertex shader; raylib's default otherwise) and the

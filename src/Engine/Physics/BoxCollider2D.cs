@@ -1,10 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
-using static Tidewell.Engine.PhysicsMath;
+using static Tidewell.Engine.Physics.PhysicsMath;
 using NVec = System.Numerics.Vector2;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> centred on the offset.</summary>
 public sealed class BoxCollider2D : Collider2D

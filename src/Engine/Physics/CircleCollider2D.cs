@@ -1,9 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using static Tidewell.Engine.PhysicsMath;
+using static Tidewell.Engine.Physics.PhysicsMath;
 using NVec = System.Numerics.Vector2;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>A circle of <see cref="Radius"/> around the offset; scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D

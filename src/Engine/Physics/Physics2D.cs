@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>
 /// The 2D physics of the running loop: gravity, which layers meet, and point and ray queries.

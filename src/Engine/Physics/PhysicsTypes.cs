@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 public enum RigidbodyType2D { Dynamic, Kinematic, Static }
 

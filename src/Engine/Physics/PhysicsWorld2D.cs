@@ -2,11 +2,11 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using Vector3 = System.Numerics.Vector3;
-using static Tidewell.Engine.PhysicsMath;
+using static Tidewell.Engine.Physics.PhysicsMath;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 using NVec = System.Numerics.Vector2;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>
 /// The simulation behind <see cref="Physics2D"/>: an Aether world, the bodies and colliders of the

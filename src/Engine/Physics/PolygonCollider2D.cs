@@ -2,10 +2,10 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using static Tidewell.Engine.PhysicsMath;
+using static Tidewell.Engine.Physics.PhysicsMath;
 using NVec = System.Numerics.Vector2;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>
 /// One or more outlines (paths) in local space; concave outlines are cut into convex pieces for the

@@ -1,8 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using static Tidewell.Engine.PhysicsMath;
+using static Tidewell.Engine.Physics.PhysicsMath;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>
 /// Makes its object move under physics: dynamic bodies fall and are pushed, kinematic ones move

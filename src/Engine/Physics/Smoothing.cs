@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Physics;
 
 /// <summary>Critically damped smoothing towards a moving target, stable at any frame time.</summary>
 public static class Smoothing

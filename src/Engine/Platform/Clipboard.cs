@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>The system clipboard's text. The window backend supplies the real one.</summary>
 public interface IClipboard

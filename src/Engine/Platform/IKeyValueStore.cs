@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>
 /// A key-value settings store of strings, integers and floats. Reads come from memory;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>
 /// Opens web addresses in the user's browser through xdg-open. Only absolute https addresses

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>A store held only in memory, for tests and as the fallback.</summary>
 public class MemoryKeyValueStore : IKeyValueStore

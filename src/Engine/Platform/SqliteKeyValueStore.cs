@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Platform;
 
 /// <summary>
 /// The settings store on disk: one SQLite file per user. Everything is read into memory when

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>A colour with float channels in [0, 1].</summary>
 public struct Color : IEquatable<Color>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 public enum BlendMode { Alpha, Additive, Multiply, Premultiplied }
 

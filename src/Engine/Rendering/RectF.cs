@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>An axis-aligned rectangle: position of its minimum corner and its size.</summary>
 public struct RectF : IEquatable<RectF>

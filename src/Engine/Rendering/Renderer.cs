@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>A world-space drawable sorted by layer, order and then position in the registry.</summary>
 public abstract class Renderer : Behaviour

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>Named sorting layers drawn in list order; "Default" always exists.</summary>
 public static class SortingLayers

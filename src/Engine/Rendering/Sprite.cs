@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>
 /// A region of a texture with a pivot and 9-slice borders.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, sized by the sprite's pixels per unit.</summary>
 public sealed class SpriteRenderer : Renderer

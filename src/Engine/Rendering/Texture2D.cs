@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 public enum FilterMode { Point, Bilinear, Trilinear }
 

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Rendering;
 
 /// <summary>Draws every camera's view of the world renderers, cameras by depth.</summary>
 public sealed class WorldRenderer : IRenderPass

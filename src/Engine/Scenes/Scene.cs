@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scenes;
 
 /// <summary>A loaded scene: a name, its build entry and its root objects in order.</summary>
 public sealed class Scene

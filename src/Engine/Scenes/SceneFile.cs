@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Tidewell.Engine.Content;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scenes;
 
 /// <summary>
 /// A scene file of the resource folder: { "name": "Main", "roots": [ node, ... ] }, nodes as

@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Scheduling;
+
+namespace Tidewell.Engine.Scenes;
 
 /// <summary>
 /// An asynchronous scene load or unload. A load reads its file, then holds at 0.9 while

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scenes;
 
 /// <summary>
 /// Loads and unloads scenes from the build list. Synchronous loads asked for during a frame

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scheduling;
 
 /// <summary>
 /// Delayed and repeating calls by method name. They keep running while the object is

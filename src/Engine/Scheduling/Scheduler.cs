@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scheduling;
 
 /// <summary>Resumes routines on the main loop once what they wait for is done.</summary>
 internal static class Scheduler

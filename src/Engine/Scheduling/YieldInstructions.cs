@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Scheduling;
 
 /// <summary>Anything a routine can wait on that reports when it is done (asset handles, for one).</summary>
 public interface IYieldAwaitable

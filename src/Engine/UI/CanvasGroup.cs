@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// Fades, disables and hides from pointers everything below it. Groups multiply down the

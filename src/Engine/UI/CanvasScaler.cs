@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// Something drawn in a canvas: in its rectangle, in sibling order, tinted by its colour,

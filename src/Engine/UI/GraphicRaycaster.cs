@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>Lets pointers hit the graphics of its canvas.</summary>
 public sealed class GraphicRaycaster : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 public enum ImageType { Simple, Sliced, Tiled, Filled }
 public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }

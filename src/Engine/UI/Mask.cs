@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// Clips its children to its rectangle (by scissor, so on screen it is the rectangle's

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>A whole texture (or the part <see cref="UvRect"/> names, in 0..1 with y up) in a rectangle.</summary>
 public sealed class RawImage : Graphic

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// A transform with a rectangle: anchors (fractions of the parent's rectangle), a pivot

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>Conversions between the screen (pixels, y up), canvases and rectangles.</summary>
 public static class RectTransformUtility

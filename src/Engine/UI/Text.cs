@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidewell.Engine.Fonts;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// A text in a rectangle: font (a chain of faces), size, colour, nine-way alignment, line

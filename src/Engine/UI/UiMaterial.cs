@@ -1,4 +1,7 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Fonts;
+using Tidewell.Engine.Rendering;
+
+namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// How a graphic is shaded. <see cref="Silhouette"/> fills the picture's shape with the

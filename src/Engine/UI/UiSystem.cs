@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.UI.Layout;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI;
 
 /// <summary>A graphic under a screen point, as raycasts report it (topmost first).</summary>
 public readonly record struct RaycastResult(GameObject GameObject, Graphic Graphic, Canvas Canvas, int Depth, Vector2 ScreenPosition)
@@ -258,12 +260,6 @@ public static class UiGraphics
     public static Func<IGraphics, IFontGraphics?>? FontProvider;
     public static Func<IGraphics, IMaterialGraphics?>? MaterialProvider;
 
-    public static IFontGraphics? FontsFor(IGraphics g) => g as IFontGraphics ?? FontProvider?.Invoke(g) ?? DefaultFonts(g);
-    public static IMaterialGraphics? MaterialsFor(IGraphics g) => g as IMaterialGraphics ?? MaterialProvider?.Invoke(g) ?? DefaultMaterials(g);
-
-    static IFontGraphics? DefaultFonts(IGraphics g) =>
-        EngineLoop.Current?.Backend.Name == "raylib" ? RaylibFontGraphics.Shared : null;
-
-    static IMaterialGraphics? DefaultMaterials(IGraphics g) =>
-        EngineLoop.Current?.Backend.Name == "raylib" ? RaylibFontGraphics.Shared : null;
+    public static IFontGraphics? FontsFor(IGraphics g) => g as IFontGraphics ?? FontProvider?.Invoke(g) ?? EngineLoop.Current?.Backend.Fonts;
+    public static IMaterialGraphics? MaterialsFor(IGraphics g) => g as IMaterialGraphics ?? MaterialProvider?.Invoke(g) ?? EngineLoop.Current?.Backend.Materials;
 }

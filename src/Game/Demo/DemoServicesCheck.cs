@@ -14,10 +14,10 @@ public sealed class DemoServicesCheck : Behaviour
 
     protected override void Start()
     {
-        Log.Info($"audio backend: {Tidewell.Engine.Audio.Backend.Name}");
+        Log.Info($"audio backend: {Tidewell.Engine.Sound.Audio.Backend.Name}");
         foreach (var s in GameObject.FindObjectsOfType<AudioSource>())
             Log.Info($"sound {s.Clip?.Name} through {(s.Output.Length > 0 ? s.Output : "no group")}: {(s.IsPlaying ? "playing" : "not playing")}");
-        var window = Tidewell.Engine.Desktop.Window;
+        var window = Tidewell.Engine.Windowing.Desktop.Window;
         foreach (var m in window.GetMonitors())
             Log.Info($"monitor {m.Index} \"{m.Name}\" at {m.X},{m.Y} size {m.Width}x{m.Height}{(m.IsPrimary ? " primary" : "")}");
         Log.Info($"window at {window.Position.X},{window.Position.Y} size {window.Size.Width}x{window.Size.Height}, monitor {window.CurrentMonitor}");

@@ -60,7 +60,7 @@ public sealed class PopupDemoDirector : Behaviour
         var stack = pop.tipsDic[DemoTip.Path];
         Log.Info($"demo: {stack.Count} tips stacked, {stack.Count(t => t.ActiveSelf)} shown");
 
-        Log.Info($"demo: button sound {(sounded ? "played" : "missing")} on the {Tidewell.Engine.Audio.Backend.Name} audio device");
+        Log.Info($"demo: button sound {(sounded ? "played" : "missing")} on the {Tidewell.Engine.Sound.Audio.Backend.Name} audio device");
         Log.Info("demo: done");
     }
 

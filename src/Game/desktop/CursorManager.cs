@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewell.Engine;
-using EngineCursor = Tidewell.Engine.Cursor;
+using EngineCursor = Tidewell.Engine.Windowing.Cursor;
 
 namespace Tidewell;
 
@@ -45,7 +45,7 @@ public class CursorManager : Behaviour
         Main.evtMgr?.On(EventType.OnWindowStateChange, ChangeCursorMode, this);
     }
 
-    protected override void OnDisable() => Main.evtMgr?.Off(EventType.OnWindowStateChange, ChangeCursorMode, this);
+    protected override void OnDisable() => EventManager.Instacnce()?.Off(EventType.OnWindowStateChange, ChangeCursorMode, this);
 
     protected override void OnDestroy()
     {

@@ -76,8 +76,9 @@ public partial class WindowController : Behaviour
 
     protected override void OnDisable()
     {
-        Main.evtMgr?.Off(EventType.OnSecondaryConfirmWindowed, OnConfirmWindowed, this);
-        if (Settings?.windowState == WindowState.Normal) SaveWindowInfo();
+        EventManager.Instacnce()?.Off(EventType.OnSecondaryConfirmWindowed, OnConfirmWindowed, this);
+        // At a quit the rectangle was kept already, and the models are on their way out.
+        if (!Application.IsQuitting && Settings?.windowState == WindowState.Normal) SaveWindowInfo();
     }
 
     protected override void OnDestroy()

@@ -9,7 +9,7 @@ public class AudioBackendTests : IDisposable
 
     public void Dispose()
     {
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         AudioMixer.ResetMain();
     }
 
@@ -66,7 +66,7 @@ public class AudioBackendTests : IDisposable
     public void Mixer_changes_reach_playing_voices_on_the_next_frame()
     {
         var backend = new RecordingBackend();
-        Tidewell.Engine.Audio.UseBackend(backend);
+        Tidewell.Engine.Sound.Audio.UseBackend(backend);
         using var host = HeadlessHost.Start();
         var bgm = Speaker("BGM", 0.5f);
         var sem = Speaker("SEM", 1f);
@@ -89,7 +89,7 @@ public class AudioBackendTests : IDisposable
     public void One_shots_go_through_the_source_group()
     {
         var backend = new RecordingBackend();
-        Tidewell.Engine.Audio.UseBackend(backend);
+        Tidewell.Engine.Sound.Audio.UseBackend(backend);
         using var host = HeadlessHost.Start();
         AudioMixer.Main.SetFloat("EMM", -20);
         var s = Speaker("EMM", 0.5f);
@@ -101,14 +101,14 @@ public class AudioBackendTests : IDisposable
     public void Switching_backends_releases_voices_and_disposes_the_old_backend()
     {
         var backend = new RecordingBackend();
-        Tidewell.Engine.Audio.UseBackend(backend);
+        Tidewell.Engine.Sound.Audio.UseBackend(backend);
         using var host = HeadlessHost.Start();
         var s = Speaker("BGM", 1f);
         s.Play();
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         Assert.True(backend.Disposed);
         Assert.False(s.IsPlaying);
-        Assert.True(Tidewell.Engine.Audio.IsSilent);
+        Assert.True(Tidewell.Engine.Sound.Audio.IsSilent);
         s.Play(); // a fresh voice from the silent backend
         Assert.True(s.IsPlaying);
     }
@@ -118,7 +118,7 @@ public class AudioBackendTests : IDisposable
     [InlineData(true)]
     public void A_failing_backend_is_logged_and_never_crashes_the_game(bool failCreate)
     {
-        Tidewell.Engine.Audio.UseBackend(new BrokenBackend { FailCreate = failCreate });
+        Tidewell.Engine.Sound.Audio.UseBackend(new BrokenBackend { FailCreate = failCreate });
         using var host = HeadlessHost.Start();
         using var log = Log.Capture();
         var s = Speaker("SEM", 1f);
@@ -133,7 +133,7 @@ public class AudioBackendTests : IDisposable
         host.Step(3);
         s.Stop();
         s.GameObject.SetActive(false);
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         Assert.NotEmpty(log.Errors);
         Assert.All(log.Errors, e => Assert.Contains("device lost", e));
     }

@@ -8,12 +8,12 @@ public class AudioSourceTests : IDisposable
     public AudioSourceTests()
     {
         AudioMixer.ResetMain();
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
     }
 
     public void Dispose()
     {
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         AudioMixer.ResetMain();
     }
 
@@ -46,7 +46,7 @@ public class AudioSourceTests : IDisposable
     public void Without_a_device_a_clip_plays_for_its_length_then_stops()
     {
         using var host = HeadlessHost.Start(fps: 50);
-        Assert.True(Tidewell.Engine.Audio.IsSilent);
+        Assert.True(Tidewell.Engine.Sound.Audio.IsSilent);
         var s = Source(TestSounds.Clip(0.5), playOnAwake: true);
         Assert.True(s.IsPlaying);
         host.Step(20); // 0.4 s
@@ -116,11 +116,11 @@ public class AudioSourceTests : IDisposable
         var shot = TestSounds.Clip(0.1, "click");
         s.PlayOneShot(shot);
         s.PlayOneShot(shot);
-        Assert.Equal(2, Tidewell.Engine.Audio.OneShotCount);
+        Assert.Equal(2, Tidewell.Engine.Sound.Audio.OneShotCount);
         host.Step(10);
-        Assert.Equal(0, Tidewell.Engine.Audio.OneShotCount);
-        for (int i = 0; i < Tidewell.Engine.Audio.MaxOneShots + 5; i++) s.PlayOneShot(shot);
-        Assert.Equal(Tidewell.Engine.Audio.MaxOneShots, Tidewell.Engine.Audio.OneShotCount);
+        Assert.Equal(0, Tidewell.Engine.Sound.Audio.OneShotCount);
+        for (int i = 0; i < Tidewell.Engine.Sound.Audio.MaxOneShots + 5; i++) s.PlayOneShot(shot);
+        Assert.Equal(Tidewell.Engine.Sound.Audio.MaxOneShots, Tidewell.Engine.Sound.Audio.OneShotCount);
     }
 
     [Fact]

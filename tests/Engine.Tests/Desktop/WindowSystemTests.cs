@@ -40,12 +40,12 @@ public class WindowSystemTests
     [Fact]
     public void The_desktop_front_never_hands_out_null()
     {
-        var before = Tidewell.Engine.Desktop.Window;
+        var before = Tidewell.Engine.Windowing.Desktop.Window;
         try
         {
-            Tidewell.Engine.Desktop.Window = null!;
-            Assert.IsType<FakeWindowSystem>(Tidewell.Engine.Desktop.Window);
+            Tidewell.Engine.Windowing.Desktop.Window = null!;
+            Assert.IsType<FakeWindowSystem>(Tidewell.Engine.Windowing.Desktop.Window);
         }
-        finally { Tidewell.Engine.Desktop.Window = before; }
+        finally { Tidewell.Engine.Windowing.Desktop.Window = before; }
     }
 }

@@ -10,6 +10,7 @@ namespace Tidewell.EngineTests.Platform;
 /// after every kill that the file holds exactly one complete round: never a mix of two, never
 /// older than the last save the child reported finished.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class StoreKillTests : IDisposable
 {
     const int Kills = 50;

@@ -21,7 +21,7 @@ public class AssetReferenceTests
     [Fact]
     public void TheSubObjectTypeResolvesThroughTheAssetTypes()
     {
-        var r = new AssetReference("g") { SubObjectName = "s", m_SubObjectType = "Tidewell.Engine.Sprite" };
+        var r = new AssetReference("g") { SubObjectName = "s", m_SubObjectType = "Tidewell.Engine.Rendering.Sprite" };
         Assert.Equal(typeof(Sprite), r.SubOjbectType);
         r.m_SubObjectType = "System.IO.File";
         Assert.Null(r.SubOjbectType);

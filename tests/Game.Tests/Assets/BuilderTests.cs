@@ -44,7 +44,7 @@ public class BuilderTests : IDisposable
         Assert.Single(byAddress["Assets/Configs/notes/Qd_old.json"].Keys);
         var picture = byAddress["Assets/Images/Fishs/fish_10101.png"];
         Assert.Equal("images", new AAKey(picture.Keys[1]).To());
-        Assert.Equal(["Tidewell.Engine.Texture2D", "Tidewell.Engine.Sprite"], picture.Assets.Select(a => a.AssetType));
+        Assert.Equal(["Tidewell.Engine.Rendering.Texture2D", "Tidewell.Engine.Rendering.Sprite"], picture.Assets.Select(a => a.AssetType));
         Assert.All(picture.Assets, a => Assert.Equal("Assets/Images/Fishs/fish_10101.png", a.ResourcesPath));
         Assert.Equal("Fix.SceneProvider", byAddress["Assets/Scenes/Main.scene"].Provider);
         Assert.Empty(byAddress["Assets/Scenes/Main.scene"].Assets);

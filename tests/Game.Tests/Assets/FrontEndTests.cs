@@ -242,7 +242,7 @@ public class FrontEndTests
     public void ADamagedEntryIsSkippedAndTheOthersLoad()
     {
         using var f = new AssetFixture(new Dictionary<string, string> { ["Assets/a.txt"] = "x" }, writeDatabase: false);
-        var good = $"{{\"guid\":\"g\",\"keys\":[\"{AAKey.From((object)"Assets/a.txt").keyString}\"],\"providerTypeName\":\"Fix.ResourcesProvider\",\"assets\":[{{\"assetType\":\"Tidewell.Engine.TextAsset\",\"resourcesPath\":\"Assets/a.txt\"}}]}}";
+        var good = $"{{\"guid\":\"g\",\"keys\":[\"{AAKey.From((object)"Assets/a.txt").keyString}\"],\"providerTypeName\":\"Fix.ResourcesProvider\",\"assets\":[{{\"assetType\":\"Tidewell.Engine.Content.TextAsset\",\"resourcesPath\":\"Assets/a.txt\"}}]}}";
         f.Write("AADatabase.json", $"{{\"entries\":[{{\"keys\":[]}}, 17, {good}]}}");
         var h = Addressables.LoadAssetAsync<TextAsset>("Assets/a.txt");
         f.StepUntilDone(h);

@@ -73,10 +73,10 @@ public class KeyCodecTests
     [Fact]
     public void TheLocationIdRunsGuidPathAndTypeTogether()
     {
-        var loc = new Location("Assets/x.png", "Fix.ResourcesProvider", new AAAsset { assetType = "Tidewell.Engine.Texture2D", resourcesPath = "Assets/x.png" }, "g");
-        Assert.Equal("gAssets/x.pngTidewell.Engine.Texture2D", loc.GetId());
+        var loc = new Location("Assets/x.png", "Fix.ResourcesProvider", new AAAsset { assetType = "Tidewell.Engine.Rendering.Texture2D", resourcesPath = "Assets/x.png" }, "g");
+        Assert.Equal("gAssets/x.pngTidewell.Engine.Rendering.Texture2D", loc.GetId());
         Assert.Equal("", AAExtensions.GetId(null));
-        Assert.Equal("AssetType: Tidewell.Engine.Texture2D, ResourcesPath: Assets/x.png", loc.ToString());
+        Assert.Equal("AssetType: Tidewell.Engine.Rendering.Texture2D, ResourcesPath: Assets/x.png", loc.ToString());
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public class LocatorTests
     [Fact]
     public void TheAssetLocatorFilesEveryKeyAndRecordAndFiltersByType()
     {
-        var rm = WithDatabase(Entry("g1", "Fix.ResourcesProvider", ["a", "b"], ("Tidewell.Engine.Texture2D", "p.png"), ("Tidewell.Engine.Sprite", "p.png")));
+        var rm = WithDatabase(Entry("g1", "Fix.ResourcesProvider", ["a", "b"], ("Tidewell.Engine.Rendering.Texture2D", "p.png"), ("Tidewell.Engine.Rendering.Sprite", "p.png")));
         var locator = new AssetLocator();
         locator.Init(rm);
         Assert.Equal(2, locator.data["a"].Count);

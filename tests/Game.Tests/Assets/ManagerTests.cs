@@ -16,7 +16,7 @@ public class ManagerTests
     }
 
     static Location Text(string path, string? internalId = null, string provider = "Fix.ResourcesProvider") =>
-        new(internalId ?? path, provider, new AAAsset { assetType = "Tidewell.Engine.TextAsset", resourcesPath = path }, "guid-" + path);
+        new(internalId ?? path, provider, new AAAsset { assetType = "Tidewell.Engine.Content.TextAsset", resourcesPath = path }, "guid-" + path);
 
     static AssetFixture Folder() => new(new Dictionary<string, string>
     {
@@ -51,7 +51,7 @@ public class ManagerTests
         var first = rm.ProvideResource(loc);
         f.StepUntilDone(first);
         Assert.Equal(AAAsyncOperationStatus.Failed, first.Status);
-        Assert.Equal("can not load AssetType: Tidewell.Engine.TextAsset, ResourcesPath: Assets/missing.txt", first.OperationException!.Message);
+        Assert.Equal("can not load AssetType: Tidewell.Engine.Content.TextAsset, ResourcesPath: Assets/missing.txt", first.OperationException!.Message);
         for (int i = 0; i < 2; i++)
         {
             var again = rm.ProvideResource(loc);
@@ -95,11 +95,11 @@ public class ManagerTests
     {
         using var f = Folder();
         var rm = Manager();
-        var loc = new Location("Assets/a.txt", "Fix.ObjectProvider", new AAAsset { assetType = "Tidewell.Engine.Texture2D", resourcesPath = "Assets/a.txt" }, "g");
+        var loc = new Location("Assets/a.txt", "Fix.ObjectProvider", new AAAsset { assetType = "Tidewell.Engine.Rendering.Texture2D", resourcesPath = "Assets/a.txt" }, "g");
         var h = rm.ProvideResource(loc);
         f.StepUntilDone(h);
         Assert.Equal(AAAsyncOperationStatus.Failed, h.Status);
-        Assert.StartsWith("can not load AssetType: Tidewell.Engine.Texture2D", h.OperationException!.Message);
+        Assert.StartsWith("can not load AssetType: Tidewell.Engine.Rendering.Texture2D", h.OperationException!.Message);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class AudioManagerTests
         Assert.Equal(("SEM", 0.8f, false), (click.Output, click.Volume, click.IsPlaying));
         Assert.True(w.Source("amb_indoor").IsPlaying); // plays on awake
         Assert.Equal(["amb_sunny", "amb_rainy"], w.Audio.outdoorAudioList.Select(s => s.clip!.Name));
-        Assert.True(Tidewell.Engine.Audio.IsSilent);
+        Assert.True(Tidewell.Engine.Sound.Audio.IsSilent);
 
         var second = new GameObject("AudioManager2").AddComponent<AudioManager>();
         w.Host.Step();

@@ -11,7 +11,7 @@ public class AvDemoSceneTests
         ComponentTypes.Register(typeof(Tidewell.Demo.DemoParticlePanel).Assembly);
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
         SceneManager.SetBuildList(["Assets/Scenes/AvDemo.scene"]);
-        Tidewell.Engine.Audio.UseBackend(null);
+        Tidewell.Engine.Sound.Audio.UseBackend(null);
         using var log = Log.Capture();
         using var host = HeadlessHost.Start(fps: 60);
         SceneManager.LoadScene("AvDemo");

@@ -35,7 +35,7 @@ public class DesktopServicesTests
         Assert.Null(CursorManager.Shown);
         Cursors.ShowInteractTexture();
         Assert.Equal("cursor_interact", CursorManager.Shown?.Name);
-        Assert.Equal(new Vector2(10, 2), Tidewell.Engine.Cursor.Hotspot);
+        Assert.Equal(new Vector2(10, 2), Tidewell.Engine.Windowing.Cursor.Hotspot);
         Cursors.ShowNullTexture();
         Assert.Null(CursorManager.Shown);
     }

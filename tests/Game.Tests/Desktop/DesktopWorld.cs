@@ -20,7 +20,7 @@ sealed class DesktopWorld : IDisposable
     public static readonly MonitorInfo Primary = new(0, "DP-1", 0, 0, 1920, 1080, true) { WorkArea = new PixelRect(0, 0, 1920, 1040) };
     public static readonly MonitorInfo Second = new(1, "HDMI-1", 1920, 0, 2560, 1440, false);
 
-    readonly IWindowSystem savedWindow = Tidewell.Engine.Desktop.Window;
+    readonly IWindowSystem savedWindow = Tidewell.Engine.Windowing.Desktop.Window;
     readonly ITrayBackend? savedTray = Tray.Backend;
     readonly IMixerVolume savedMixer = Common.mixer;
 
@@ -44,7 +44,7 @@ sealed class DesktopWorld : IDisposable
         Window.Monitors.Add(Second);
         Window.Position = (200, 100);
         Window.Size = (1600, 900);
-        Tidewell.Engine.Desktop.Window = Window;
+        Tidewell.Engine.Windowing.Desktop.Window = Window;
         Tray.Backend = TrayIcon;
         Common.mixer = Mixer;
         ResetStatics();
@@ -120,9 +120,9 @@ sealed class DesktopWorld : IDisposable
     public void Dispose()
     {
         TrayIcon.Shown.Dispose();
-        Log.Dispose();
         Models.Dispose();
-        Tidewell.Engine.Desktop.Window = savedWindow;
+        Log.Dispose();
+        Tidewell.Engine.Windowing.Desktop.Window = savedWindow;
         Tray.Backend = savedTray;
         Common.mixer = savedMixer;
         ResetStatics();

@@ -14,6 +14,7 @@ namespace Tidewell.GameTests.Saves;
 /// kills, each on a store of its own.
 /// </summary>
 [Collection(FrameworkStatics.Name)]
+[Trait("Speed", "Slow")]
 public sealed class SaveKillTests : IDisposable
 {
     const int Kills = 25;

@@ -1,4 +1,8 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Backends;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.Rendering;
+
+namespace Tidewell.Engine.Backends.Headless;
 
 /// <summary>
 /// Runs the frame loop with no window: the clock only moves when a frame waits, by exactly

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Backends.Headless;
 
 /// <summary>Drawing that goes nowhere but is counted, so tests can see what would be drawn.</summary>
 public sealed class HeadlessGraphics : IGraphics

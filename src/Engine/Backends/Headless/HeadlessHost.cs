@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.Backends.Headless;
 
 /// <summary>
 /// A headless frame loop for tests and tools: <c>using var host = HeadlessHost.Start();</c>

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Widgets;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Events;
 
 /// <summary>What a pointer event tells its handler. Positions are screen pixels, y up.</summary>
 public sealed class PointerEventData

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Widgets;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Events;
 
 /// <summary>
 /// Turns the mouse and keyboard into interface events each frame: enter and exit as the

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Events;
 
 /// <summary>Delivers an event to the components of an object, or of the nearest object up the tree that handles it.</summary>
 public static class ExecuteEvents

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Events;
 
 /// <summary>
 /// A list of listeners called in the order they were added. A copy made by instantiating a

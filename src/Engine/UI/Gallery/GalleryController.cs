@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Widgets;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Gallery;
 
 /// <summary>
 /// Drives the interface gallery: fills the card grid from its first card, shows what the

@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.UI;
+
+namespace Tidewell.Engine.UI.Layout;
 
 public enum FitMode { Unconstrained, MinSize, PreferredSize }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tidewell.Engine.UI;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Layout;
 
 public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }
 public enum GridAxis { Horizontal, Vertical }

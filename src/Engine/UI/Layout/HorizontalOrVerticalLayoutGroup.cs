@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.UI;
+
+namespace Tidewell.Engine.UI.Layout;
 
 /// <summary>Lines children up along one axis with spacing; optionally sizes them and shares out spare room.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup

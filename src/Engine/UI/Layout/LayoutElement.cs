@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.UI;
+
+namespace Tidewell.Engine.UI.Layout;
 
 /// <summary>Overrides the sizes a layout group reads for this object (values below zero leave them alone).</summary>
 public sealed class LayoutElement : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidewell.Engine.Fonts;
+using Tidewell.Engine.UI;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Layout;
 
 /// <summary>
 /// Arranges the active children of its rectangle (those with rect transforms and no

@@ -1,4 +1,6 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.UI;
+
+namespace Tidewell.Engine.UI.Layout;
 
 /// <summary>
 /// Rebuilds layouts: sizes are gathered from the deepest groups up, then rectangles are set

@@ -1,4 +1,7 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.UI.Events;
+
+namespace Tidewell.Engine.UI.Widgets;
 
 /// <summary>A control that runs its <see cref="OnClick"/> listeners when clicked (or submitted) while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Tidewell.Engine.Fonts;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Events;
+using Tidewell.Engine.UI.Layout;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Widgets;
 
 /// <summary>One choice of a drop-down.</summary>
 public sealed class OptionData

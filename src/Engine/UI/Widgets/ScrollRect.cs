@@ -1,6 +1,10 @@
 using System.Numerics;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Events;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Widgets;
 
 public enum MovementType { Unrestricted, Elastic, Clamped }
 

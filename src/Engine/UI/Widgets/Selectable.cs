@@ -1,4 +1,9 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.Rendering;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Events;
+
+namespace Tidewell.Engine.UI.Widgets;
 
 public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 public enum Transition { None, ColorTint, SpriteSwap }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Events;
 
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Widgets;
 
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 

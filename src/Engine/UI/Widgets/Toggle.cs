@@ -1,4 +1,8 @@
-namespace Tidewell.Engine;
+using Tidewell.Engine.Inputs;
+using Tidewell.Engine.UI;
+using Tidewell.Engine.UI.Events;
+
+namespace Tidewell.Engine.UI.Widgets;
 
 /// <summary>
 /// An on/off control: a click flips it (within a group it turns on and the others off),

@@ -1,4 +1,4 @@
-namespace Tidewell.Engine;
+namespace Tidewell.Engine.UI.Widgets;
 
 /// <summary>At most one of its toggles is on; with <see cref="AllowSwitchOff"/> off, exactly one stays on once one is.</summary>
 public sealed class ToggleGroup : Behaviour

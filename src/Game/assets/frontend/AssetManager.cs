@@ -41,12 +41,19 @@ public class AssetManager
         };
     }
 
-    public void LoadAssetsAsync<T>(List<string> keys, Action<IList<T>>? callback)
+    public void LoadAssetsAsync<T>(List<string> keys, Action<IList<T>>? callback) => LoadAssetsAsync(keys, callback, null);
+
+    /// <summary>As above; a failed load calls <paramref name="failed"/> instead of <paramref name="callback"/>.</summary>
+    public void LoadAssetsAsync<T>(List<string> keys, Action<IList<T>>? callback, Action? failed)
     {
         var handle = Addressables.LoadAssetsAsync<T>(keys, null, Addressables.MergeMode.Union, false);
         handle.Completed += h =>
         {
-            if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result == null) return;
+            if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result == null)
+            {
+                failed?.Invoke();
+                return;
+            }
             callback?.Invoke(h.Result);
         };
     }

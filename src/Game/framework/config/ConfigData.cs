@@ -23,6 +23,10 @@ public class ConfigData<T> where T : class
 
     /// <summary>The text the last parse read; null when there was none.</summary>
     string? parsedText;
+    /// <summary>The version of the file's text the last parse read.</summary>
+    int parsedVersion;
+    /// <summary>Text ids already reported missing, so each is logged once.</summary>
+    readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     /// <summary>Table text -> the text with its escapes resolved (invalid ones keep the raw text).</summary>
     readonly Dictionary<string, string> unescaped = new(StringComparer.Ordinal);
 
@@ -38,9 +42,17 @@ public class ConfigData<T> where T : class
     static bool IsLanguage => typeof(T) == typeof(Qd_language);
     bool IsBroken => IsLanguage ? languageDic == null : list == null || dic == null;
 
-    /// <summary>A table that could not be read tries again when its text has arrived or changed since.</summary>
+    /// <summary>
+    /// A table that could not be read tries again when its text has arrived or changed since;
+    /// the language table is parsed again whenever its text was stored anew.
+    /// </summary>
     void Refresh()
     {
+        if (IsLanguage && ConfigDataMan.TextVersion(dataDicKey) != parsedVersion)
+        {
+            Parse();
+            return;
+        }
         if (!IsBroken) return;
         ConfigDataMan.TryGetText(dataDicKey, out var text);
         if (text != null && text != parsedText) Parse();
@@ -50,6 +62,7 @@ public class ConfigData<T> where T : class
     {
         ConfigDataMan.TryGetText(dataDicKey, out var text);
         parsedText = text;
+        parsedVersion = ConfigDataMan.TextVersion(dataDicKey);
         list = null;
         dic = null;
         languageDic = null;
@@ -58,12 +71,22 @@ public class ConfigData<T> where T : class
         else ParseRecords(text);
     }
 
+    /// <summary>
+    /// The table's text has not been loaded yet. Models are made before the tables arrive and
+    /// may look rows up then; that is not a broken table, so it is not reported.
+    /// </summary>
+    bool NotLoadedYet => parsedText == null;
+
     void ParseRecords(string? text)
     {
         List<T>? rows = null;
+        if (text == null)
+        {
+            Log.Warning(dataDicKey);
+            return;
+        }
         try
         {
-            if (text == null) throw new InvalidOperationException("no text loaded for " + dataDicKey);
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
                 throw new JsonException("expected an array of records, found " + doc.RootElement.ValueKind);
@@ -120,7 +143,7 @@ public class ConfigData<T> where T : class
     {
         try
         {
-            if (text == null) throw new InvalidOperationException("no text loaded for " + dataDicKey);
+            if (text == null) return;
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("expected an object of text ids, found " + doc.RootElement.ValueKind);
@@ -185,7 +208,7 @@ public class ConfigData<T> where T : class
         Refresh();
         if (dic == null)
         {
-            Log.Error(id);
+            if (!NotLoadedYet) Log.Error(id);
             return null;
         }
         return dic.TryGetValue(id, out var row) ? row : null;
@@ -227,20 +250,20 @@ public class ConfigData<T> where T : class
 
     /// <summary>
     /// The text of a text id in the current language with its "%s" placeholders filled.
-    /// A text that does not start with "L" is returned as it is; a missing id or column logs
-    /// "查找语言表id为…的文本失败！！！" and gives nothing. The table text's escapes are resolved
-    /// first and the arguments are inserted literally afterwards.
+    /// A text that is not a text id ("L_" and digits) is returned as it is; a missing id or
+    /// column logs "查找语言表id为…的文本失败！！！" once per id and gives nothing. The table text's
+    /// escapes are resolved first and the arguments are inserted literally afterwards.
     /// </summary>
     public string? GetLanguageText(string? str, params object?[]? args)
     {
-        if (str == null || !str.StartsWith('L')) return str;
+        if (!ConfigDataMan.IsTextId(str)) return str;
         Refresh();
         string? column = CurrentColumn();
         if (languageDic == null || column == null
-            || !languageDic.TryGetValue(str, out var columns)
+            || !languageDic.TryGetValue(str!, out var columns)
             || !columns.TryGetValue(column, out var raw))
         {
-            Log.Warning("查找语言表id为" + str + "的文本失败！！！");
+            if (reportedMissing.Add(str!)) Log.Warning("查找语言表id为" + str + "的文本失败！！！");
             return null;
         }
         return Utils.FillPlaceholders(Unescape(raw), args);

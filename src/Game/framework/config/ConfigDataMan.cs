@@ -20,8 +20,51 @@ public class ConfigDataMan
     /// <summary>How many texts the shared table holds; 0 until the first load completes.</summary>
     public static int TextCount => textDic.Count;
 
+    /// <summary>The language file, whose table is parsed again whenever its text is replaced.</summary>
+    public const string LanguageFile = "Qd_language.json";
+
+    /// <summary>Moves each time a file's text is stored, so tables can tell a refilled text.</summary>
+    static readonly Dictionary<string, int> textVersion = new(StringComparer.Ordinal);
+
+    /// <summary>Raised on the main thread after a load of the label "configs" stored its texts.</summary>
+    public static event Action? TextsArrived;
+
     /// <summary>Stores a file's text, replacing any earlier text under that name.</summary>
-    public static void SetText(string fileName, string text) => textDic[fileName] = text;
+    public static void SetText(string fileName, string text)
+    {
+        textDic[fileName] = text;
+        textVersion[fileName] = TextVersion(fileName) + 1;
+    }
+
+    internal static int TextVersion(string fileName) => textVersion.TryGetValue(fileName, out var v) ? v : 0;
+
+    public static bool HasText(string fileName) => textDic.ContainsKey(fileName);
+
+    /// <summary>Empties the shared text table, as at the start of a process (tests).</summary>
+    internal static void ForgetTexts()
+    {
+        textDic.Clear();
+        textVersion.Clear();
+    }
+
+    /// <summary>Tells the texts that wait for the tables that they are in.</summary>
+    internal static void RaiseTextsArrived()
+    {
+        foreach (var handler in TextsArrived?.GetInvocationList() ?? [])
+        {
+            try { ((Action)handler)(); }
+            catch (Exception e) { Log.Exception(e, "texts arrived listener"); }
+        }
+    }
+
+    /// <summary>Only "L_" followed by digits is a text id; every other label text is shown as written.</summary>
+    public static bool IsTextId(string? text)
+    {
+        if (text == null || text.Length < 3 || !text.StartsWith("L_", StringComparison.Ordinal)) return false;
+        for (int i = 2; i < text.Length; i++)
+            if (!char.IsAsciiDigit(text[i])) return false;
+        return true;
+    }
 
     public static bool TryGetText(string fileName, out string? text)
     {

@@ -21,16 +21,21 @@ public partial class Utils
     /// <summary>
     /// Loads every configuration text of the label "configs" into the shared text table, each
     /// under its asset name plus ".json", and then calls <paramref name="callback"/> with
-    /// <paramref name="data"/>. A failed load changes nothing and calls nothing.
+    /// <paramref name="data"/>. A failed load changes nothing and calls only <paramref name="failed"/>.
     /// </summary>
-    public void LoadConfigData(Action<object[]?>? callback = null, object[]? data = null)
+    public void LoadConfigData(Action<object[]?>? callback = null, object[]? data = null, Action? failed = null)
     {
         var handle = Addressables.LoadAssetsAsync<TextAsset>("configs", null);
         handle.Completed += h =>
         {
-            if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result == null) return;
+            if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result == null)
+            {
+                failed?.Invoke();
+                return;
+            }
             foreach (var asset in h.Result)
                 if (asset != null) ConfigDataMan.SetText(asset.Name + ".json", asset.Text);
+            ConfigDataMan.RaiseTextsArrived();
             callback?.Invoke(data);
         };
     }

@@ -41,7 +41,8 @@ public static class Main
 
     static void Create()
     {
-        if (created || creating || !Application.IsPlaying) return;
+        // Nothing is built while the run shuts down: services made then would outlive it.
+        if (created || creating || !Application.IsPlaying || Application.IsQuitting) return;
         creating = true;
         try
         {

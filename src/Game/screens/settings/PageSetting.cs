@@ -97,7 +97,8 @@ public class PageSetting : BaseScriptPopup
         Discord?.OnClick.RemoveListener(OnClickBtnDiscord);
         QQ?.OnClick.RemoveListener(OnClickBtnQQ);
 
-        var events = Main.evtMgr;
+        // The bus itself, not the service locator, which would build every service again during a shut-down.
+        var events = EventManager.Instacnce();
         events?.Off(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
         events?.Off(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
         events?.Off(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);

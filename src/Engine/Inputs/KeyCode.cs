@@ -1,0 +1,18 @@
+namespace Tidewell.Engine.Inputs;
+
+/// <summary>Keys the game can ask about. Values are the engine's own, not any backend's.</summary>
+public enum KeyCode
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Space, Return, Escape, Backspace, Tab, Delete, Insert, Home, End, PageUp, PageDown,
+    LeftArrow, RightArrow, UpArrow, DownArrow,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Minus, Equals, Comma, Period, Slash, Semicolon, Quote, BackQuote, LeftBracket, RightBracket, Backslash,
+    Print, Pause,
+    Count
+}
+
+public enum MouseButton { Left = 0, Right = 1, Middle = 2 }

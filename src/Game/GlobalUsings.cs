@@ -1,0 +1,20 @@
+// Every engine namespace, so that files here need no engine using lines of their own.
+global using Tidewell.Engine;
+global using Tidewell.Engine.Animation;
+global using Tidewell.Engine.Backends;
+global using Tidewell.Engine.Backends.Headless;
+global using Tidewell.Engine.Content;
+global using Tidewell.Engine.Effects;
+global using Tidewell.Engine.Fonts;
+global using Tidewell.Engine.Inputs;
+global using Tidewell.Engine.Physics;
+global using Tidewell.Engine.Platform;
+global using Tidewell.Engine.Rendering;
+global using Tidewell.Engine.Scenes;
+global using Tidewell.Engine.Scheduling;
+global using Tidewell.Engine.Sound;
+global using Tidewell.Engine.UI;
+global using Tidewell.Engine.UI.Events;
+global using Tidewell.Engine.UI.Layout;
+global using Tidewell.Engine.UI.Widgets;
+global using Tidewell.Engine.Windowing;
