@@ -13,7 +13,7 @@ public class PageWishlist : BaseScriptPopup
     {
         base.OnEnable();
         if (button == null) return;
-        button.GameObject.SetActive(SettingLinks.Has(SettingLinks.Store));
+        button.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.store));
         button.OnClick.AddListener(AddWishlist);
     }
 

@@ -102,6 +102,18 @@ public class DesktopServicesTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void The_title_starts_the_window_controller_and_the_add_on_check()
+    {
+        using var w = new DesktopWorld(WindowState.FullScreen, controller: false);
+        Assert.Null(WindowController.instance);
+        TitleServices.CreateWindowController!();
+        Assert.NotNull(WindowController.instance);
+        TitleServices.LoadDlcCatalog!();
+        w.Host.Step(10);
+        Assert.Contains("DLC1 catalog loaded", w.Log.Entries.Select(e => e.Message));
+    }
+
     static FishTankInfo Tank(params int[] ornaments) => new() { tankDecItems = ornaments.Select(id => new TankDecItem { id = id }).ToList() };
 
     [Theory]

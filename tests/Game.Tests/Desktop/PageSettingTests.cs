@@ -163,7 +163,10 @@ public class PageSettingTests
     {
         var started = new List<string>();
         var saved = LinkOpener.Starter;
+        var savedLinks = (SettingLinks.Current, TitleLinks.Current);
         LinkOpener.Starter = info => { started.Add(info.ArgumentList.Single()); return true; };
+        SettingLinks.Current = new SettingLinks();
+        TitleLinks.Current = new TitleLinks();
         try
         {
             using var w = new DesktopWorld(WindowState.Normal);
@@ -171,8 +174,8 @@ public class PageSettingTests
             foreach (var b in new[] { "Discord", "QQ", "BugReport" }) Assert.False(page.Transform.Find("Buttons/" + b)!.GameObject.ActiveSelf, b);
             w.Pops.CloseAll();
             w.Host.Step(1);
-            Prefs.SetString(SettingLinks.Community, "https://example.org/invite");
-            Prefs.SetString(SettingLinks.FeedbackKey(LanguageType.English)!, "https://example.org/form");
+            SettingLinks.Current = new SettingLinks { community = "https://example.org/invite" };
+            TitleLinks.Current = new TitleLinks { questionnaire_en = "https://example.org/form" };
             page = OpenPage(w);
             Assert.True(page.Transform.Find("Buttons/Discord")!.GameObject.ActiveSelf);
             Assert.False(page.Transform.Find("Buttons/QQ")!.GameObject.ActiveSelf);
@@ -182,7 +185,11 @@ public class PageSettingTests
             Part<Dropdown>(page, "LanguageDropDown").Value = 6; // no form in Russian
             Assert.False(page.Transform.Find("Buttons/BugReport")!.GameObject.ActiveSelf);
         }
-        finally { LinkOpener.Starter = saved; }
+        finally
+        {
+            LinkOpener.Starter = saved;
+            (SettingLinks.Current, TitleLinks.Current) = savedLinks;
+        }
     }
 
     [Fact]

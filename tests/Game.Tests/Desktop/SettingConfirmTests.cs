@@ -132,3 +132,29 @@ public class SettingConfirmTests
         Assert.Equal(0.6f, data!.semVolume);
     }
 }
+
+[Collection(FrameworkStatics.Name)]
+public class PageWishlistTests
+{
+    [Fact]
+    public void The_store_button_hides_without_an_address_and_opens_the_page_through_the_store_clients_scheme()
+    {
+        var started = new List<string>();
+        var saved = (LinkOpener.Starter, SettingLinks.Current);
+        LinkOpener.Starter = info => { started.Add(info.ArgumentList.Single()); return true; };
+        try
+        {
+            using var w = new DesktopWorld(WindowState.Normal);
+            SettingLinks.Current = new SettingLinks();
+            var page = w.Open("Assets/Prefabs/Pages/PageWishlist.prefab");
+            Assert.False(page.Transform.Find("BtnWishlist")!.GameObject.ActiveSelf);
+            w.Pops.CloseAll();
+            w.Host.Step(1);
+            SettingLinks.Current = new SettingLinks { store = "https://store.example.org/app/1", storeScheme = "client://openurl/" };
+            page = w.Open("Assets/Prefabs/Pages/PageWishlist.prefab");
+            Part<Button>(page, "BtnWishlist").OnClick.Invoke();
+            Assert.Equal(["client://openurl/https://store.example.org/app/1?utm_source=game&utm_medium=home"], started);
+        }
+        finally { (LinkOpener.Starter, SettingLinks.Current) = saved; }
+    }
+}

@@ -243,20 +243,15 @@ public class PageSetting : BaseScriptPopup
         PopManager.Instance()?.OpenPopup(ConfirmSave);
     }
 
-    public void OnClickBtnDiscord() => SettingLinks.Open(SettingLinks.Community);
-    public void OnClickBtnQQ() => SettingLinks.Open(SettingLinks.ChatGroup);
-
-    public void OnClickBtnReport()
-    {
-        if (SettingLinks.FeedbackKey(Settings?.languageType ?? LanguageType.NoSet) is { } key) SettingLinks.Open(key);
-    }
+    public void OnClickBtnDiscord() => SettingLinks.Open(SettingLinks.Current.community);
+    public void OnClickBtnQQ() => SettingLinks.Open(SettingLinks.Current.chatGroup);
+    public void OnClickBtnReport() => SettingLinks.Open(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
 
     void ShowLinks()
     {
-        Discord?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Community));
-        QQ?.GameObject.SetActive(SettingLinks.Has(SettingLinks.ChatGroup));
-        var feedback = SettingLinks.FeedbackKey(Settings?.languageType ?? LanguageType.NoSet);
-        bool hasForm = feedback != null && SettingLinks.Has(feedback);
+        Discord?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.community));
+        QQ?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.chatGroup));
+        bool hasForm = SettingLinks.Has(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
         bugReport?.GameObject.SetActive(hasForm);
         btnQuestionnaire?.GameObject.SetActive(hasForm);
     }

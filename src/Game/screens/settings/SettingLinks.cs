@@ -3,38 +3,47 @@ using Tidewell.Engine;
 namespace Tidewell;
 
 /// <summary>
-/// The outside addresses of the settings screens and the store popup. Each is a setting in the
-/// settings store with an empty default; a button whose address is empty is hidden, and every
-/// address is opened through the engine's link opener. The store page goes through the store
-/// client's own scheme when one is set (that scheme wraps the page's web address).
+/// The outside addresses of the settings page and the store popup, settings of the build read
+/// from "Assets/Settings/SettingLinks.json" (the feedback forms are the title's, in
+/// <see cref="TitleLinks"/>). Each is empty unless the build sets it; a button whose address is
+/// empty is hidden, and every address is opened through the engine's link opener. The store page
+/// goes through the store client's own scheme when one is set (that scheme wraps the page's web
+/// address).
 /// </summary>
-public static class SettingLinks
+public sealed class SettingLinks
 {
-    public const string Community = "Link.Community";
-    public const string ChatGroup = "Link.ChatGroup";
-    public const string Store = "Link.Store";
-    public const string StoreScheme = "Link.StoreScheme";
-    public const string FeedbackPrefix = "Link.Feedback.";
+    public const string Path = "Assets/Settings/SettingLinks.json";
 
-    public static string Get(string key) => Prefs.GetString(key, "").Trim();
+    public string community = "";
+    public string chatGroup = "";
+    public string store = "";
+    /// <summary>The store client's scheme with what goes before the wrapped address, for example "client://openurl/".</summary>
+    public string storeScheme = "";
 
-    public static bool Has(string key) => Get(key).Length > 0;
+    static SettingLinks? _current;
 
-    /// <summary>The feedback form's key for a language; only the first three languages have one.</summary>
-    public static string? FeedbackKey(LanguageType language) =>
-        language is LanguageType.Chinese or LanguageType.TraditionalChinese or LanguageType.English ? FeedbackPrefix + (int)language : null;
+    public static SettingLinks Current
+    {
+        get => _current ??= (Resources.Exists(Path) ? Resources.LoadJson<SettingLinks>(Path) : null) ?? new SettingLinks();
+        set => _current = value;
+    }
 
-    public static bool Open(string key) => Has(key) && LinkOpener.Open(Get(key));
+    public static bool Has(string? address) => !string.IsNullOrWhiteSpace(address);
+
+    /// <summary>The feedback form of a language; empty for languages without one.</summary>
+    public static string Feedback(LanguageType language) => TitleLinks.Current.QuestionnaireFor(language);
+
+    public static bool Open(string? address) => Has(address) && LinkOpener.Open(address!.Trim());
 
     /// <summary>The store page with a query naming where it was opened from.</summary>
     public static bool OpenStore(string query)
     {
-        if (!Has(Store)) return false;
-        string page = Get(Store);
+        var links = Current;
+        if (!Has(links.store)) return false;
+        string page = links.store.Trim();
         page += (page.Contains('?') ? "&" : "?") + query;
-        string scheme = Get(StoreScheme);
+        string scheme = (links.storeScheme ?? "").Trim();
         if (scheme.Length == 0) return LinkOpener.Open(page);
-        string name = scheme.Split(':')[0];
-        return LinkOpener.Open(scheme + page, name);
+        return LinkOpener.Open(scheme + page, scheme.Split(':')[0]);
     }
 }
