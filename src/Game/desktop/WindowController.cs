@@ -141,8 +141,11 @@ public partial class WindowController : Behaviour
     public static void OrdinaryWindow()
     {
         var info = Settings?.windowInfo ?? default;
+        if (info.width <= 0 || info.height <= 0) info = new WindowInfo(SettingModel.DefaultWidth, SettingModel.DefaultHeight, curMonitor.Left, curMonitor.Top, info.Top);
+        // A window larger than its monitor's free area (a rectangle saved on a bigger monitor) is fitted into it.
+        if (CurrentWorkArea() is { IsEmpty: false } work)
+            info = SettingModel.FitOnScreen(info, new ScreenRect(work.X, work.Y, work.Right, work.Bottom));
         var client = new PixelRect(info.posX, info.posY, info.width, info.height);
-        if (client.IsEmpty) client = new PixelRect(curMonitor.Left, curMonitor.Top, SettingModel.DefaultWidth, SettingModel.DefaultHeight);
         Window.ShowNormal(client);
         Window.Topmost = info.Top;
         isFrameLatest = false;
@@ -188,6 +191,12 @@ public partial class WindowController : Behaviour
                 break;
         }
         Main.evtMgr?.Send(EventType.OnWindowStateChange);
+    }
+
+    static PixelRect CurrentWorkArea()
+    {
+        int current = Window.CurrentMonitor;
+        return Window.GetMonitors().FirstOrDefault(x => x.Index == current)?.WorkArea ?? default;
     }
 
     /// <summary>The rectangle of the monitor nearest to the window, kept as <see cref="curMonitor"/>; zero when none is known.</summary>

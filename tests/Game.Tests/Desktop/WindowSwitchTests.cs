@@ -181,6 +181,16 @@ public class WindowSwitchTests
     }
 
     [Fact]
+    public void A_saved_window_larger_than_its_monitors_free_area_is_fitted_into_it()
+    {
+        using var w = new DesktopWorld(WindowState.FullScreen, s => s.windowInfo = new WindowInfo(2400, 1400, 300, 200, false));
+        w.Window.Position = (0, 0);
+        w.Controller.SwitchOrdinary();
+        w.Host.Step(3);
+        Assert.Equal((WindowLayer.Normal, new PixelRect(0, 0, 1920, 1040)), w.Window.Calls[^1]);
+    }
+
+    [Fact]
     public void A_window_that_reports_no_rectangle_leaves_the_saved_one_alone()
     {
         using var w = new DesktopWorld(WindowState.Normal);
