@@ -20,10 +20,63 @@ public static class Program
         if (options.InputCheck)
             return RaylibInputCheck.Run();
 
+        // One copy of the game per data folder; a second one leaves the saves alone.
+        using var instance = SingleInstance.TryAcquire(Application.DataPath, out bool alreadyRunning);
+        if (alreadyRunning)
+        {
+            Console.Error.WriteLine("Tidewell is already running.");
+            return 5;
+        }
+
         using var logFile = options.LogPath != null ? RunLog.Open(options.LogPath) : null;
         using var rotatingLog = LogFile.Start();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Log.Error("the game ended on an unhandled error: " + e.ExceptionObject);
+            rotatingLog.Flush();
+        };
         Log.Info($"Tidewell {Application.Version} starting");
-        return Run(options);
+        using var stores = SaveStores.Open();
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the game ended on an unhandled error");
+            return 70;
+        }
+    }
+
+    /// <summary>The store of the settings and saves, and the one of the backups beside it, open for the whole run.</summary>
+    sealed class SaveStores : IDisposable
+    {
+        public const string BackupFileName = "backups.db";
+
+        readonly SqliteKeyValueStore saves, backups;
+
+        SaveStores(SqliteKeyValueStore saves, SqliteKeyValueStore backups)
+        {
+            this.saves = saves;
+            this.backups = backups;
+        }
+
+        public static SaveStores Open()
+        {
+            var saves = new SqliteKeyValueStore(Path.Combine(Application.DataPath, SqliteKeyValueStore.DefaultFileName));
+            var backups = new SqliteKeyValueStore(Path.Combine(Application.DataPath, BackupFileName));
+            Prefs.Current = saves;
+            FileWebGL.backupStore = backups;
+            return new SaveStores(saves, backups);
+        }
+
+        public void Dispose()
+        {
+            FileWebGL.backupStore = null;
+            Prefs.Current = null!;
+            saves.Dispose();
+            backups.Dispose();
+        }
     }
 
     static int Run(CommandLine options)

@@ -18,7 +18,7 @@ public class DemoSceneTests
         [
             "--quit-after", quitAfter.ToString(CultureInfo.InvariantCulture),
             "--screenshot", shot, "--screenshot-after", shotAfter.ToString(CultureInfo.InvariantCulture),
-            "--log", log, .. extra,
+            "--log", log, "--scene", "Assets/Scenes/Demo.scene", .. extra,
         ];
         return (GameRun.Run(home, args), shot, log);
     }

@@ -13,6 +13,10 @@ public sealed class ResourceFolder
         Root = Path.GetFullPath(root);
     }
 
+    string? _realRoot;
+    /// <summary>The root with its symbolic links resolved (the build output may itself be a link).</summary>
+    string RealRoot => _realRoot ??= RealPath(Root) ?? Root;
+
     /// <summary>Normalises a resource path, or returns null (with a logged error) when it is not allowed.</summary>
     public static string? Normalize(string? path, bool quiet = false)
     {
@@ -48,7 +52,47 @@ public sealed class ResourceFolder
             if (!quiet) Log.Error($"resource path must not leave the resource folder: {path}");
             return null;
         }
+        // A link inside the folder may point anywhere: the path is confined where it really leads.
+        var real = RealPath(full);
+        var realRoot = RealRoot;
+        var realRootWithSep = realRoot.EndsWith(Path.DirectorySeparatorChar) ? realRoot : realRoot + Path.DirectorySeparatorChar;
+        if (real == null || !real.StartsWith(realRootWithSep, StringComparison.Ordinal))
+        {
+            if (!quiet) Log.Error($"resource path leads out of the resource folder through a link: {path}");
+            return null;
+        }
         return full;
+    }
+
+    /// <summary>
+    /// The path with every symbolic link along it resolved, the way the system will follow it;
+    /// parts that do not exist are kept as they are. Nothing for a loop of links.
+    /// </summary>
+    internal static string? RealPath(string full)
+    {
+        var pending = new List<string>(full.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries));
+        string current = Path.GetPathRoot(full) ?? "/";
+        int hops = 0;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            string next = Path.Combine(current, pending[i]);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            string? target;
+            try { target = info.LinkTarget; }
+            catch (IOException) { target = null; }
+            if (target == null)
+            {
+                current = next;
+                continue;
+            }
+            if (++hops > 40) return null;
+            string resolved = Path.GetFullPath(Path.IsPathRooted(target) ? target : Path.Combine(current, target));
+            var rest = pending.Skip(i + 1);
+            pending = resolved.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries).Concat(rest).ToList();
+            current = Path.GetPathRoot(resolved) ?? "/";
+            i = -1;
+        }
+        return current;
     }
 
     public bool Exists(string path)
@@ -72,8 +116,9 @@ public sealed class ResourceFolder
     {
         var dir = folder.Length == 0 ? Root : FullPath(folder);
         if (dir == null || !Directory.Exists(dir)) return [];
-        return Directory.EnumerateFiles(dir, pattern, SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(dir, pattern, new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint })
             .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/'))
+            .Where(f => FullPath(f, quiet: true) != null)
             .Order(StringComparer.Ordinal)
             .ToArray();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Tidewell.Engine.Content;
@@ -22,6 +23,23 @@ public static class TemplateReader
 {
     /// <summary>Reads a template file into a prototype tree (never awake, never in a scene).</summary>
     public static GameObject? ReadTemplate(ResourceFolder folder, string path)
+    {
+        // Templates load the templates they include while they are read; one that is being read
+        // already is reached again only through a loop of includes, however many files it spans.
+        if (Reading.Contains(path))
+        {
+            Log.Error($"{path}: templates include each other: {string.Join(" -> ", Reading.Append(path))}");
+            return null;
+        }
+        Reading.Add(path);
+        try { return ReadTemplateOnce(folder, path); }
+        finally { Reading.RemoveAt(Reading.Count - 1); }
+    }
+
+    [ThreadStatic] static List<string>? _reading;
+    static List<string> Reading => _reading ??= new List<string>();
+
+    static GameObject? ReadTemplateOnce(ResourceFolder folder, string path)
     {
         var bytes = folder.ReadBytes(path);
         if (bytes == null) return null;
@@ -48,18 +66,32 @@ public static class TemplateReader
 
     static GameObject? BuildNode(JsonElement node, ValueReader.Context ctx, string defaultName, string where, HashSet<string> chain)
     {
+        try
+        {
+            return BuildNodeUnguarded(node, ctx, defaultName, where, chain);
+        }
+        catch (Exception e) when (e is not (OutOfMemoryException or InsufficientExecutionStackException or StackOverflowException))
+        {
+            // Whatever a node holds, it costs at most that node: the rest of the tree loads.
+            Log.Error($"{ctx.File}: {(where.Length == 0 ? defaultName : where + "/" + defaultName)}: {e.GetType().Name}: {e.Message}; the node is left out");
+            return null;
+        }
+    }
+
+    static GameObject? BuildNodeUnguarded(JsonElement node, ValueReader.Context ctx, string defaultName, string where, HashSet<string> chain)
+    {
         if (node.ValueKind != JsonValueKind.Object)
         {
             Log.Error($"{ctx.File}: {where}: a node must be a JSON object");
             return null;
         }
-        string name = Str(node, "name") ?? defaultName;
+        string name = Str(node, "name", ctx, where) ?? defaultName;
         string here = where.Length == 0 ? name : where + "/" + name;
         GameObject go;
 
-        if (Str(node, "template") is { } templatePath)
+        if (Str(node, "template", ctx, here) is { } templatePath)
         {
-            if (chain.Contains(templatePath))
+            if (chain.Contains(templatePath) || (ResourceFolder.Normalize(templatePath, quiet: true) is { } normal && Reading.Contains(normal)))
             {
                 Log.Error($"{ctx.File}: {here}: template {templatePath} includes itself");
                 return null;
@@ -87,7 +119,7 @@ public static class TemplateReader
             if (node.TryGetProperty("layer", out var layer) && layer.ValueKind == JsonValueKind.Number) go.Layer = layer.GetInt32();
             if (node.TryGetProperty("transform", out var tr)) ReadPlacement(go.Transform, tr, ctx, here);
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"{ctx.File}: {here}: {e.Message}");
         }
@@ -143,9 +175,26 @@ public static class TemplateReader
 
     static void ReadPlacement(Transform t, JsonElement tr, ValueReader.Context ctx, string where)
     {
-        if (tr.TryGetProperty("position", out var p)) t.LocalPosition = (Vector3)ValueReader.Read(p, typeof(Vector3), ctx, where + ".position", _ => { })!;
-        if (tr.TryGetProperty("rotation", out var r)) t.LocalEulerAngles = (Vector3)ValueReader.Read(r, typeof(Vector3), ctx, where + ".rotation", _ => { })!;
-        if (tr.TryGetProperty("scale", out var s)) t.LocalScale = (Vector3)ValueReader.Read(s, typeof(Vector3), ctx, where + ".scale", _ => { })!;
+        if (tr.ValueKind != JsonValueKind.Object) { Log.Error($"{ctx.File}: {where}.transform: expected an object"); return; }
+        if (Vector(tr, "position", ctx, where) is { } p) t.LocalPosition = p;
+        if (Vector(tr, "rotation", ctx, where) is { } r) t.LocalEulerAngles = r;
+        if (Vector(tr, "scale", ctx, where) is { } s) t.LocalScale = s;
+    }
+
+    /// <summary>One placement value; a bad one is logged with its place and leaves the default.</summary>
+    static Vector3? Vector(JsonElement tr, string name, ValueReader.Context ctx, string where)
+    {
+        if (!tr.TryGetProperty(name, out var e)) return null;
+        try
+        {
+            if (ValueReader.Read(e, typeof(Vector3), ctx, $"{where}.{name}", _ => { }) is Vector3 v) return v;
+            Log.Error($"{ctx.File}: {where}.{name}: expected 3 numbers, found {e.ValueKind}");
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error($"{ctx.File}: {where}.{name}: {ex.Message}");
+        }
+        return null;
     }
 
     static void SetFields(Component comp, JsonElement fields, ValueReader.Context ctx, string where)
@@ -160,9 +209,9 @@ public static class TemplateReader
                 var v = ValueReader.Read(p.Value, ValueReader.MemberType(member), ctx, $"{where}.{p.Name}", val => ValueReader.SetMember(member, comp, val));
                 if (v != null || p.Value.ValueKind == JsonValueKind.Null || !IsRef(p.Value)) ValueReader.SetMember(member, comp, v);
             }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or OverflowException or ArgumentException or KeyNotFoundException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Error($"{ctx.File}: {where}.{p.Name}: {e.Message}");
+                Log.Error($"{ctx.File}: {where}.{p.Name}: {(e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message)}");
             }
         }
     }
@@ -194,5 +243,20 @@ public static class TemplateReader
     }
 
     static string? Str(JsonElement e, string name) =>
-        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && IsText(v) ? v.GetString() : null;
+
+    /// <summary>A text member; one that is not valid text (a lone surrogate) is logged with its place and read as absent.</summary>
+    static string? Str(JsonElement e, string name, ValueReader.Context ctx, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String) return null;
+        if (IsText(v)) return v.GetString();
+        Log.Error($"{ctx.File}: {(where.Length == 0 ? "" : where + ": ")}\"{name}\" is not valid text");
+        return null;
+    }
+
+    static bool IsText(JsonElement v)
+    {
+        try { v.GetString(); return true; }
+        catch (InvalidOperationException) { return false; }
+    }
 }

@@ -47,10 +47,12 @@ public static class ValueReader
                 ctx.Refs.Add((r.GetString()!, comp, type, setLater, where));
                 return null;
             }
-            if (e.TryGetProperty("asset", out var a) && a.ValueKind == JsonValueKind.String)
-                return Asset(a.GetString()!, type, false, where, ctx);
-            if (e.TryGetProperty("guid", out var g) && g.ValueKind == JsonValueKind.String)
-                return Asset(g.GetString()!, type, true, where, ctx);
+            if (e.TryGetProperty("asset", out var a))
+                return a.ValueKind == JsonValueKind.String ? Asset(a.GetString()!, type, false, where, ctx)
+                    : throw new FormatException($"an asset address must be text, found {a.ValueKind}");
+            if (e.TryGetProperty("guid", out var g))
+                return g.ValueKind == JsonValueKind.String ? Asset(g.GetString()!, type, true, where, ctx)
+                    : throw new FormatException($"an asset guid must be text, found {g.ValueKind}");
         }
 
         if (type == typeof(string)) return e.ValueKind == JsonValueKind.String ? e.GetString() : e.GetRawText();
@@ -118,7 +120,7 @@ public static class ValueReader
                     var v = Read(p.Value, MemberType(member), ctx, $"{where}.{p.Name}", val => SetMember(member, boxed, val));
                     SetMember(member, obj, v);
                 }
-                catch (Exception ex) when (ex is FormatException or InvalidOperationException or JsonException or OverflowException or ArgumentException)
+                catch (Exception ex) when (ex is not OutOfMemoryException)
                 {
                     Log.Error($"{ctx.File}: {where}.{p.Name}: {ex.Message}");
                 }

@@ -12,6 +12,7 @@ public static class Log
 
     static readonly object Gate = new();
     static readonly List<Action<Entry>> Sinks = new();
+    static readonly AsyncLocal<Action<Entry>?> FlowSinks = new();
 
     /// <summary>Writes to standard error; switched off by tests that want a quiet run.</summary>
     public static bool WriteToStandardError { get; set; } = true;
@@ -27,7 +28,7 @@ public static class Log
 
     public static void Write(LogLevel level, object? message)
     {
-        var entry = new Entry(level, message?.ToString() ?? "null", DateTime.Now);
+        var entry = new Entry(level, HomeAsTilde(message?.ToString() ?? "null"), DateTime.Now);
         Action<Entry>[] sinks;
         lock (Gate)
         {
@@ -40,7 +41,52 @@ public static class Log
             try { sink(entry); }
             catch { /* a broken sink must never break the caller */ }
         }
+        if (FlowSinks.Value is { } flow)
+        {
+            try { flow(entry); }
+            catch { /* as above */ }
+        }
     }
+
+    static string? _home = DefaultHome();
+
+    /// <summary>The player's home folder, written as "~" in log lines; nothing turns it off.</summary>
+    public static string? HomeFolder
+    {
+        get => _home;
+        set => _home = string.IsNullOrEmpty(value) || value == "/" ? null : value.TrimEnd('/');
+    }
+
+    static string? DefaultHome()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        return string.IsNullOrEmpty(home) || home == "/" ? null : home.TrimEnd('/');
+    }
+
+    /// <summary>Paths under the home folder are written as "~/…", so a shared log does not carry the account's folder.</summary>
+    public static string HomeAsTilde(string text)
+    {
+        var home = _home;
+        if (home == null || text.IndexOf(home, StringComparison.Ordinal) < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        int at = 0;
+        while (true)
+        {
+            int i = text.IndexOf(home, at, StringComparison.Ordinal);
+            if (i < 0) break;
+            int after = i + home.Length;
+            bool starts = i == 0 || !IsPathChar(text[i - 1]);
+            bool ends = after == text.Length || text[after] == '/' || !IsPathChar(text[after]);
+            sb.Append(text, at, i - at);
+            sb.Append(starts && ends ? "~" : home);
+            at = after;
+        }
+        sb.Append(text, at, text.Length - at);
+        return sb.ToString();
+    }
+
+    static bool IsPathChar(char c) => char.IsLetterOrDigit(c) || c is '_' or '-' or '.' or '/';
 
     public static string Format(Entry e) =>
         $"{e.Time:yyyy-MM-dd HH:mm:ss.fff} [{LevelName(e.Level)}] {e.Message}";
@@ -56,6 +102,18 @@ public static class Log
     {
         lock (Gate) Sinks.Add(sink);
         return new Unsubscriber(() => { lock (Gate) Sinks.Remove(sink); });
+    }
+
+    /// <summary>
+    /// Adds a sink that hears only the lines written from the caller's own flow of execution: its
+    /// thread and the tasks and threads started from it. Tests running side by side each hear
+    /// their own lines. Dispose it from the same flow.
+    /// </summary>
+    public static IDisposable AddFlowSink(Action<Entry> sink)
+    {
+        var before = FlowSinks.Value;
+        FlowSinks.Value = before + sink;
+        return new Unsubscriber(() => FlowSinks.Value = FlowSinks.Value - sink);
     }
 
     /// <summary>Collects every line written while it is alive.</summary>

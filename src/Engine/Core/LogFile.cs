@@ -15,6 +15,7 @@ public sealed class LogFile : IDisposable
     public const int DefaultKeep = 3;
 
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     readonly object _gate = new();
     readonly long _maxBytes;
@@ -97,7 +98,13 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(FolderPath);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+            var stream = new FileStream(FilePath, options);
+            // The log names the player's folders and what they did: it is theirs alone, also
+            // when an older run left the file readable by others.
+            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(FilePath) & ~OwnerOnly) != 0)
+                File.SetUnixFileMode(FilePath, OwnerOnly);
             _size = stream.Length;
             _writer = new StreamWriter(stream, Utf8);
             _failing = false;

@@ -16,6 +16,8 @@ public interface IKeyValueStore
     void DeleteKey(string key);
     void DeleteAll();
     void Save();
+    /// <summary>Every key the store holds.</summary>
+    IReadOnlyCollection<string> Keys { get; }
 }
 
 /// <summary>The store the game uses. Defaults to memory until the platform installs a file store.</summary>

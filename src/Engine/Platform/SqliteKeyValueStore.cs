@@ -30,14 +30,24 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// False when the file could not be opened for a reason other than damage (for example a
-    /// folder that cannot be created). The store then works from memory and <see cref="Save"/>
-    /// fails, so nothing overwrites a file whose contents were never read.
+    /// False when the file could not be opened for writing (a folder that cannot be created or
+    /// written, a full disk, a file of another owner). The store then works from memory, holding
+    /// whatever it could read; <see cref="Save"/> fails until the file can be written, so nothing
+    /// overwrites a file whose contents were never read.
     /// </summary>
     public bool IsOpen => _connection != null;
 
-    /// <summary>Where a damaged file was moved to when this store opened, if that happened.</summary>
-    public string? MovedAsidePath { get; private set; }
+    /// <summary>The file was read but cannot be written; <see cref="Save"/> tries again each time.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>Where a damaged file was kept when this store opened, if that happened.</summary>
+    public string? MovedAsidePath => Salvage?.KeptAsidePath;
+
+    /// <summary>What was recovered from a damaged file when this store opened, if that happened.</summary>
+    public StoreSalvageReport? Salvage { get; private set; }
+
+    // The file's contents are known (read, or there was no file), so writing our state is safe.
+    bool _mayWrite;
 
     /// <summary>Opens the store in the settings folder (<see cref="Application.DataPath"/>).</summary>
     public SqliteKeyValueStore() : this(Path.Combine(Application.DataPath, DefaultFileName)) { }
@@ -56,32 +66,83 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         try
         {
             PrepareFile();
-            _connection = Connect();
+            _connection = Connect(FilePath, load: true);
+            _mayWrite = true;
             return;
         }
         catch (Exception e) when (e is DamagedStoreException || (e is SqliteException s && IsDamage(s)))
         {
-            Log.Error($"settings store {FilePath} is damaged ({e.Message}); starting with empty settings");
+            Log.Error($"settings store {FilePath} is damaged ({e.Message}); salvaging what still reads");
+            Values.Clear();
+            SalvageFile(e.Message);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot open settings store {FilePath}: {e.Message}; settings will not be saved this run");
             Values.Clear();
+            OpenReadOnly(e.Message);
+        }
+    }
+
+    /// <summary>A file that exists but cannot be written is still read, so the game keeps the player's state.</summary>
+    void OpenReadOnly(string why)
+    {
+        if (!File.Exists(FilePath))
+        {
+            // Nothing to read: whatever is written later cannot overwrite anything.
+            _mayWrite = !Directory.Exists(FilePath);
+            Log.Error($"cannot open settings store {FilePath}: {why}; settings will not be saved for now");
             return;
         }
-
+        foreach (var source in new[] { "Data Source=" + FilePath + ";Mode=ReadOnly;Pooling=False", "Data Source=file:" + Uri.EscapeDataString(FilePath).Replace("%2F", "/") + "?immutable=1;Mode=ReadOnly;Pooling=False" })
+        {
+            try
+            {
+                using var connection = new SqliteConnection(source);
+                connection.Open();
+                var check = Scalar(connection, "PRAGMA quick_check;");
+                if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase)) continue;
+                if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs';") == "1") Load(connection);
+                IsReadOnly = true;
+                _mayWrite = true;
+                Log.Error($"settings store {FilePath} cannot be written ({why}); it was read, and saving is off until it can be written");
+                return;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException) { }
+        }
         Values.Clear();
-        if (!MoveAside()) return;
+        Log.Error($"cannot open settings store {FilePath}: {why}; settings will not be saved this run");
+    }
+
+    /// <summary>
+    /// Keeps a copy of the damaged file, reads every row that still reads into a new file beside
+    /// it, and only then puts the new file in the damaged one's place. A process killed at any
+    /// point leaves the damaged file in place (salvaged again next time) or the salvaged one.
+    /// </summary>
+    void SalvageFile(string reason)
+    {
+        string? kept = KeepCopy();
+        if (kept == null) return;
+        var found = StoreSalvage.Read(kept, MakeEmpty);
+        string fresh = FilePath + ".salvage";
         try
         {
-            PrepareFile();
-            _connection = Connect();
+            DeleteWithJournals(fresh);
+            CreateEmpty(fresh, found.Rows);
+            foreach (var extra in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(FilePath + extra)) File.Delete(FilePath + extra);
+            File.Move(fresh, FilePath, overwrite: true);
+            _connection = Connect(FilePath, load: true);
+            _mayWrite = true;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or DamagedStoreException)
         {
-            Log.Error($"cannot create settings store {FilePath}: {e.Message}; settings will not be saved this run");
+            Log.Error($"cannot write the salvaged settings store {FilePath}: {e.Message}; settings will not be saved this run");
             Values.Clear();
+            foreach (var (key, entry) in found.Rows) Values[key] = entry;
         }
+        var lost = found.IndexedKeys.Where(k => !found.Rows.ContainsKey(k)).Order(StringComparer.Ordinal).ToArray();
+        Salvage = new StoreSalvageReport(kept, found.Rows.Count, lost, found.Unreadable, reason);
+        Log.Error($"damaged settings store kept as {kept}; {found.Rows.Count} entries recovered, {lost.Length} known entries lost, {found.Unreadable} unreadable rows");
     }
 
     void PrepareFile()
@@ -92,21 +153,72 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
             else Directory.CreateDirectory(folder, OwnerFolder);
         }
-        if (File.Exists(FilePath)) return;
-        // An empty file is a valid empty database; creating it ourselves sets its mode, and
-        // SQLite gives its journal files the same mode.
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFile;
-        try { using var _ = new FileStream(FilePath, options); }
-        catch (IOException) when (File.Exists(FilePath)) { /* created by someone else meanwhile */ }
+        if (File.Exists(FilePath))
+        {
+            // We never leave an empty file behind (a new file is made whole beside it and moved
+            // in), so an empty one is a file that lost its contents.
+            if (new FileInfo(FilePath).Length == 0) throw new DamagedStoreException("the file is empty");
+            return;
+        }
+        if (Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder");
+        string fresh = FilePath + ".new";
+        DeleteWithJournals(fresh);
+        CreateEmpty(fresh, null);
+        try { File.Move(fresh, FilePath, overwrite: false); }
+        catch (IOException) when (File.Exists(FilePath)) { DeleteWithJournals(fresh); /* made by someone else meanwhile */ }
     }
 
-    SqliteConnection Connect()
+    static bool MakeEmpty(string path)
+    {
+        try
+        {
+            DeleteWithJournals(path);
+            CreateEmpty(path, null);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>Makes a complete store file with the table (and rows) at a path, private to the owner.</summary>
+    static void CreateEmpty(string path, Dictionary<string, (Kind kind, string value)>? rows)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFile;
+        using (var _ = new FileStream(path, options)) { }
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        Execute(connection, "PRAGMA journal_mode=WAL;");
+        Execute(connection, "PRAGMA synchronous=FULL;");
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, CreateTable, transaction);
+        if (rows != null)
+        {
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($k, $t, $v);";
+            var k = insert.Parameters.Add("$k", SqliteType.Text);
+            var t = insert.Parameters.Add("$t", SqliteType.Integer);
+            var v = insert.Parameters.Add("$v", SqliteType.Text);
+            foreach (var (key, entry) in rows)
+            {
+                k.Value = key;
+                t.Value = (long)entry.kind;
+                v.Value = entry.value;
+                insert.ExecuteNonQuery();
+            }
+        }
+        transaction.Commit();
+    }
+
+    const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);";
+
+    SqliteConnection Connect(string path, bool load)
     {
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
         };
         var connection = new SqliteConnection(builder.ToString());
@@ -117,10 +229,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
             Execute(connection, "PRAGMA synchronous=FULL;");
             var check = Scalar(connection, "PRAGMA quick_check;");
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
-                throw new DamagedStoreException(check ?? "integrity check gave no answer");
-            Execute(connection,
-                "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);");
-            Load(connection);
+                throw new DamagedStoreException(check == null ? "integrity check gave no answer" : "integrity check: " + string.Join("; ", check.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Take(3)));
+            Execute(connection, CreateTable);
+            if (load) Load(connection);
             return connection;
         }
         catch
@@ -152,26 +263,34 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase
         || (e.SqliteExtendedErrorCode & 0xff) is SqliteCorrupt or SqliteNotADatabase;
 
-    /// <summary>Renames the damaged file (and its journal files) with a time suffix.</summary>
-    bool MoveAside()
+    /// <summary>Copies the damaged file (and its journal files) to a name with a time suffix.</summary>
+    string? KeepCopy()
     {
         var suffix = ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = FilePath + suffix;
         for (int i = 1; File.Exists(target); i++) target = FilePath + suffix + "-" + i;
         try
         {
-            File.Move(FilePath, target);
-            foreach (var extra in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(FilePath + extra)) File.Move(FilePath + extra, target + extra);
-            MovedAsidePath = target;
-            Log.Error($"damaged settings store moved to {target}");
-            return true;
+            string partial = target + ".part";
+            File.Copy(FilePath, partial, overwrite: true);
+            foreach (var extra in new[] { "-wal", "-journal" })
+                if (File.Exists(FilePath + extra)) File.Copy(FilePath + extra, target + extra, overwrite: true);
+            File.Move(partial, target);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(target, OwnerFile);
+            Log.Error($"damaged settings store copied to {target}");
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"cannot move damaged settings store {FilePath} aside: {e.Message}; settings will not be saved this run");
-            return false;
+            Log.Error($"cannot keep the damaged settings store {FilePath}: {e.Message}; settings will not be saved this run");
+            return null;
         }
+    }
+
+    static void DeleteWithJournals(string path)
+    {
+        foreach (var extra in new[] { "", "-wal", "-shm", "-journal" })
+            if (File.Exists(path + extra)) File.Delete(path + extra);
     }
 
     // ---- changes ------------------------------------------------------------------
@@ -218,11 +337,10 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         lock (Gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_connection == null)
-                throw new IOException($"settings store {FilePath} is not open; changes were not saved");
             if (!_clearAll && _changed.Count == 0) return;
+            if (_connection == null) Reconnect();
 
-            using (var transaction = _connection.BeginTransaction())
+            using (var transaction = _connection!.BeginTransaction())
             {
                 if (_clearAll)
                 {
@@ -268,6 +386,27 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Tries to open the file for writing again, keeping what memory holds; throws when it still cannot.</summary>
+    void Reconnect()
+    {
+        if (!_mayWrite)
+            throw new IOException($"settings store {FilePath} is not open; changes were not saved");
+        try
+        {
+            PrepareFile();
+            _connection = Connect(FilePath, load: false);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or DamagedStoreException)
+        {
+            throw new IOException($"settings store {FilePath} cannot be written: {e.Message}; changes were not saved", e);
+        }
+        if (IsReadOnly)
+        {
+            IsReadOnly = false;
+            Log.Info($"settings store {FilePath} can be written again");
+        }
+    }
+
     public void Dispose()
     {
         lock (Gate)
@@ -279,11 +418,22 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Caps the file at a number of pages, so a test meets a full disk on the real file; 0 lifts the cap.</summary>
+    internal void LimitPages(long pages)
+    {
+        lock (Gate)
+        {
+            if (_connection == null) return;
+            Execute(_connection, "PRAGMA max_page_count = " + (pages > 0 ? pages : 1073741823L).ToString(CultureInfo.InvariantCulture) + ";");
+        }
+    }
+
     // ---- helpers ------------------------------------------------------------------
 
-    static void Execute(SqliteConnection connection, string sql)
+    static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

@@ -35,6 +35,7 @@ public sealed class SceneFile
             return new SceneFile(path, name, bytes);
         }
         catch (JsonException e) { Log.Error($"{path}: {e.Message}"); return null; }
+        catch (InvalidOperationException e) { Log.Error($"{path}: the scene's name: {e.Message}"); return new SceneFile(path, null, bytes); }
     }
 
     /// <summary>Builds the scene's root objects into it and wakes them, in file order.</summary>

@@ -25,7 +25,7 @@ public partial class Game
         return row?.value ?? 0;
     }
 
-    static int RoundHalfEven(double v) => (int)Math.Round(v, MidpointRounding.ToEven);
+    static int RoundHalfEven(float v) => (int)Math.Round(v, MidpointRounding.ToEven);
 
     public bool IsInCurWeather(Qd_fish fish)
     {
@@ -48,10 +48,10 @@ public partial class Game
         bait != null && fish.bait != null && Array.IndexOf(fish.bait, bait.id) >= 0;
 
     /// <summary>The distance factor of a fish: 1 less a penalty per step beyond the rod's reach, at least <paramref name="floor"/>.</summary>
-    static double DistanceFactor(Qd_fish fish, int reach, int penalty, double floor)
+    static float DistanceFactor(Qd_fish fish, int reach, int penalty, float floor)
     {
         int d = Math.Max(fish.max_distance - reach, 0);
-        return Math.Max(1 - penalty / 100.0 * d, floor);
+        return MathF.Max(1 - penalty / 100f * d, floor);
     }
 
     /// <summary>The weighted catch pool of the current spot for a bait, with or without the spot's task items.</summary>
@@ -75,22 +75,22 @@ public partial class Game
             if (pair is not { Length: >= 2 }) continue;
             var fish = table.GetValue(pair[0]);
             if (fish == null) { MissingRows.Report("Qd_fish", pair[0]); continue; }
-            int w = (int)(DistanceFactor(fish, reach, penalty, 0.01) * pair[1]);
+            int w = (int)(DistanceFactor(fish, reach, penalty, 0.01f) * pair[1]);
             if (!IsInCurWeather(fish) || !IsInCurTime(fish)) w /= 4;
             if (!IsFishInBaitData(bait, fish)) w /= 5;
 
-            double g = 1;
+            float g = 1;
             bool known = player.collection.TryGetValue(fish.id, out var entry) && entry != null;
             if (!known || (fish.id <= 16999 && entry!.goalsCompleted.Count <= 2))
             {
-                g = prop6024 ? 1.05 : 1;
-                if (prop6026) g += 0.05;
+                g = prop6024 ? 1.05f : 1;
+                if (prop6026) g += 0.05f;
             }
             g += fish.rare switch
             {
-                5 => ContentIndex.Attached(distance, 0) / 10000.0,
-                4 => ContentIndex.Attached(distance, 1) / 10000.0,
-                3 => ContentIndex.Attached(distance, 2) / 10000.0,
+                5 => ContentIndex.Attached(distance, 0) / 10000f,
+                4 => ContentIndex.Attached(distance, 1) / 10000f,
+                3 => ContentIndex.Attached(distance, 2) / 10000f,
                 _ => 0,
             };
             int weight = RoundHalfEven(g * w);
@@ -107,7 +107,7 @@ public partial class Game
                 if (spotInfo.unlockNpc.TryGetValue(partner, out var npc) && npc.specialDialog != 0) continue;
                 var item = table.GetValue(pair[0]);
                 if (item == null) { MissingRows.Report("Qd_fish", pair[0]); continue; }
-                int weight = (int)(DistanceFactor(item, reach, penalty, 0.03) * pair[1]);
+                int weight = (int)(DistanceFactor(item, reach, penalty, 0.03f) * pair[1]);
                 rows.Add(new PoolRow(item, weight));
                 totalWeight += weight;
             }
@@ -153,13 +153,14 @@ public partial class Game
     internal static float FourPlaces(double tenThousandths) => (float)(Math.Round(tenThousandths, MidpointRounding.ToEven) / 10000.0);
 
     /// <summary>The glitter roll; never for treasures, task items or trash.</summary>
-    public bool IsRarityFish(Qd_fish fish)
+    public bool IsRarityFish(Qd_fish fish) => fish.id <= 16999 && Random.Range(0, 10000) < GlitterThreshold(fish);
+
+    /// <summary>Chances in ten thousand that a catch of this record glitters.</summary>
+    internal int GlitterThreshold(Qd_fish fish)
     {
-        if (fish.id > 16999) return false;
         var size = Player?.sizeCfg;
         int s = Math.Clamp((size?.value ?? 0) - fish.weight_difficulty, 12, 100);
-        int threshold = ContentIndex.Attached(size, 0) + ConstValue(1004) * s / 10;
-        return Random.Range(0, 10000) < threshold;
+        return ContentIndex.Attached(size, 0) + ConstValue(1004) * s / 10;
     }
 
     /// <summary>Seconds of lift for a fish; sets <see cref="relativeDiff"/> to the rod's strength minus its difficulty.</summary>
@@ -178,12 +179,18 @@ public partial class Game
     /// <summary>Whether the lift lands the bitten fish; the first eight catches always do.</summary>
     public void JudgeResult(int diff, out bool success)
     {
-        int c = 960 - 60 * (fishCfg?.rare ?? 1);
+        success = Random.Range(0, 1000) < SuccessThreshold(fishCfg?.rare ?? 1, diff) || (Map?.allFishesCaught ?? 0) < 8;
+        Log.Info(success ? "成功！" : "失败！");
+    }
+
+    /// <summary>Chances in a thousand that a lift succeeds; at most 400 with the default bait.</summary>
+    internal int SuccessThreshold(int rare, int diff)
+    {
+        int c = 960 - 60 * rare;
         if (diff <= 0) c = Math.Clamp(c + 10 * diff, 250, 1000);
         int threshold = c + ContentIndex.Attached(Player?.strengthCfg, 1) / 10;
         if (baitCfg?.id == DefaultBait) threshold = Math.Min(threshold, 400);
-        success = Random.Range(0, 1000) < threshold || (Map?.allFishesCaught ?? 0) < 8;
-        Log.Info(success ? "成功！" : "失败！");
+        return threshold;
     }
 
     /// <summary>How many fish one cast brings: 1, or more with the two luck props.</summary>
@@ -201,6 +208,15 @@ public partial class Game
     {
         float t1 = Random.Value;
         float t2 = Random.Value;
+        return TrashId(t1, t2);
+    }
+
+    /// <summary>
+    /// The trash for two uniform values. A first value of exactly 1 (the draw includes it) gives
+    /// the last ordinary kind rather than an id past the table.
+    /// </summary>
+    internal static int TrashId(float t1, float t2)
+    {
         if (t2 < 0.006f) return 19990;
         int kinds = ModelServices.C.NUM_OF_TRASH_TYPES;
         return 19901 + Math.Min((int)(t1 * kinds), kinds - 1);

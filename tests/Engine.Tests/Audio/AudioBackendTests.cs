@@ -119,7 +119,7 @@ public class AudioBackendTests : IDisposable
     public void A_failing_backend_is_logged_and_never_crashes_the_game(bool failCreate)
     {
         Tidewell.Engine.Sound.Audio.UseBackend(new BrokenBackend { FailCreate = failCreate });
-        using var host = HeadlessHost.Start();
+        using var host = HeadlessHost.Start().ExpectError("device lost");
         using var log = Log.Capture();
         var s = Speaker("SEM", 1f);
         s.Play();

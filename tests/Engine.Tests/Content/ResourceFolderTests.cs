@@ -18,6 +18,7 @@ public class ResourceFolderTests : IDisposable
     public void PathsOutsideTheFolderAreRefused(string path)
     {
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(_res.Root)!, "secret.txt"), "x");
+        _host.ExpectError("resource path");
         using var log = Log.Capture();
         Assert.Null(Resources.Load<TextAsset>(path));
         Assert.NotEmpty(log.Errors);
@@ -100,6 +101,7 @@ public class ResourceFolderTests : IDisposable
             { "type": "SpriteRenderer" } ],
           "children": [ { "name": "Ok" } ] }
         """);
+        _host.ExpectError("Assets/Prefabs/Bad.prefab: ");
         using var log = Log.Capture();
         var proto = Resources.Load<GameObject>("Assets/Prefabs/Bad.prefab")!;
         var errors = log.Errors.ToList();
@@ -125,6 +127,7 @@ public class ResourceFolderTests : IDisposable
         var tree = Resources.Load<GameObject>("Assets/Prefabs/Tree.prefab")!;
         Assert.Equal(2, tree.Transform.Find("L1")!.GameObject.GetComponent<Probe>()!.count);
         Assert.Equal(9, Resources.Load<GameObject>("Assets/Prefabs/Leaf.prefab")!.GetComponent<Probe>()!.count);
+        _host.ExpectError("includes itself");
         using var log = Log.Capture();
         var loop = Resources.Load<GameObject>("Assets/Prefabs/Loop.prefab")!;
         Assert.Equal(0, loop.Transform.ChildCount);

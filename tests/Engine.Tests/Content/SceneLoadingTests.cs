@@ -119,6 +119,7 @@ public class SceneLoadingTests : IDisposable
     {
         _res.Write("Assets/Scenes/Broken.scene", "{ not json");
         SceneManager.SetBuildList(["Assets/Scenes/Boot.scene", "Assets/Scenes/Broken.scene"]);
+        _host.ExpectError("scene 'Nowhere' is not in the build list").ExpectError("Assets/Scenes/Broken.scene");
         using var log = Log.Capture();
         var missing = SceneManager.LoadSceneAsync("Nowhere");
         Assert.True(missing.IsDone);

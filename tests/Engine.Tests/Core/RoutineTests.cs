@@ -110,6 +110,7 @@ public class RoutineTests : IDisposable
     {
         var r = Make();
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("boom"); }
+        _host.ExpectError("boom");
         using var log = Log.Capture();
         var co = r.StartCoroutine(Bad());
         _host.Step(3);
@@ -133,6 +134,7 @@ public class RoutineTests : IDisposable
         r.Invoke("Tick", 0.15f);
         _host.StepSeconds(0.5);
         Assert.Equal(4, r.Calls);
+        _host.ExpectError("cannot call 'NoSuchMethod' on Runner");
         using var log = Log.Capture();
         r.Invoke("NoSuchMethod", 0);
         Assert.NotEmpty(log.Errors);

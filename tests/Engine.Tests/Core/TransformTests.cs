@@ -65,6 +65,7 @@ public class TransformTests : IDisposable
         Assert.Equal(["c", "a", "b"], p.Select(t => t.Name));
         a.SetSiblingIndex(5);
         Assert.Equal(2, a.GetSiblingIndex());
+        _host.ExpectError("cannot parent 'P' under its own child 'a'");
         using var log = Log.Capture();
         p.SetParent(a);
         Assert.Null(p.Parent);

@@ -73,7 +73,7 @@ public class TriggerTests
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_others_still_hear()
     {
-        using var host = HeadlessHost.Start(fps: 50);
+        using var host = HeadlessHost.Start(fps: 50).ExpectError("Thrower.OnTriggerEnter2D on 'Fish'");
         using var log = Log.Capture();
         var (fish, _, _) = FishOverTrigger();
         fish.GameObject.AddComponent<Thrower>();

@@ -53,11 +53,14 @@ sealed class AssetFixture : IDisposable
 
     public void Dispose()
     {
-        Host?.Dispose();
-        Log.Dispose();
-        Addressables.Reset();
-        Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
-        try { Directory.Delete(Root, true); } catch (IOException) { }
+        try { Host?.Dispose(); }
+        finally
+        {
+            Log.Dispose();
+            Addressables.Reset();
+            Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
+            try { Directory.Delete(Root, true); } catch (IOException) { }
+        }
     }
 
     public const string TinyPng = "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==";

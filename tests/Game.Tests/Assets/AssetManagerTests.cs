@@ -41,6 +41,7 @@ public class AssetManagerTests
     {
         using var f = Folder();
         bool called = false;
+        f.Host.ExpectError("路径为:Assets/Images/none.png 的资源加载失败");
         AssetManager.Instance()!.LoadAssetAsync<Sprite>("Assets/Images/none.png", (_, _, _) => called = true);
         f.Host.Step(2);
         Assert.False(called);

@@ -36,6 +36,7 @@ public class AssetReferenceTests
         var h = r.LoadAssetAsync();
         f.StepUntilDone(h);
         Assert.Equal("alpha", ((TextAsset)r.Asset!).Text);
+        f.Host.ExpectError("Attempting to load AssetReference that has already been loaded.");
         var second = r.LoadAssetAsync();
         Assert.False(second.IsValid());
         Assert.Contains(f.Log.Errors, e => e.StartsWith("Attempting to load AssetReference that has already been loaded."));

@@ -15,12 +15,10 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/Fish/", "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Spot/", "Assets/Prefabs/Tips/", "Assets/Prefabs/Tank/", "Assets/Prefabs/TankDec/",
-        "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageBuy.prefab", "Assets/Prefabs/Pages/PageCataLog.prefab",
-        "Assets/Prefabs/Pages/PageCommit.prefab", "Assets/Prefabs/Pages/PageFishBasket.prefab", "Assets/Prefabs/Pages/PagefishTank.prefab",
-        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab", "Assets/Prefabs/Pages/PageShop.prefab",
-        "Assets/Prefabs/Pages/PageToolBox.prefab", "Assets/Prefabs/Pages/PageUpgrade.prefab", "Assets/Prefabs/Pages/PageUseItem.prefab",
-        "Assets/Prefabs/Pages/AutoSellingSetting.prefab", "Assets/Prefabs/Pages/Tank.prefab",
+        "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageCommit.prefab",    // page templates
+        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab",
+        "Assets/Prefabs/Tips/", "Assets/Prefabs/GuidePage/",                          // tip templates
+        "Assets/Prefabs/Fish/", "Assets/Prefabs/TankDec/",                            // tank fish and ornament templates
     ];
 
     static readonly string[] TemplateAddresses =
@@ -85,7 +83,8 @@ public class ContentValidationTests(ITestOutputHelper output)
         var addresses = db.Entries.SelectMany(e => e.keys).Select(k => k.To()).OfType<string>().ToHashSet(StringComparer.Ordinal);
         var wanted = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var a in PrefabPathsAddresses()) wanted.Add(a);
-        foreach (var id in Ids("Qd_spot")) wanted.Add($"Assets/Prefabs/Spot/Spot_{id}.prefab");
+        // The campsite (2000) is shown over the current spot, never installed as a spot of its own.
+        foreach (var id in Ids("Qd_spot").Where(id => id != 2000)) wanted.Add($"Assets/Prefabs/Spot/Spot_{id}.prefab");
         foreach (var id in Ids("Qd_fish"))
         {
             wanted.Add($"Assets/Images/Fishs/fish_{id}.png");

@@ -61,6 +61,7 @@ public class DriverTests
     public void AThrowingHandlerIsLoggedAndSkipsTheRestOfThatEventOnly()
     {
         using var f = new AssetFixture(writeDatabase: false);
+        f.Host.ExpectError("handler broke");
         var first = new ManualOperation();
         var second = new ManualOperation();
         var calls = new List<string>();

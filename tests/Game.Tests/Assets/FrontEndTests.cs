@@ -175,6 +175,7 @@ public class FrontEndTests
         using var f = Labelled();
         f.StepUntilDone(Addressables.InitializeAsync());
         var loc = new Location("Assets/Scenes/Nowhere.scene", SceneProvider.Id, null, "x");
+        f.Host.ExpectError("scene 'Assets/Scenes/Nowhere.scene' is not in the build list");
         var missing = Addressables.LoadSceneAsync(loc);
         f.StepUntilDone(missing);
         Assert.Equal(AAAsyncOperationStatus.Failed, missing.Status);
@@ -202,6 +203,7 @@ public class FrontEndTests
     public void AMissingDatabaseIsOneClearErrorAndEveryRequestFailsWithIt()
     {
         using var f = new AssetFixture(new Dictionary<string, string> { ["Assets/a.txt"] = "x" }, writeDatabase: false);
+        f.Host.ExpectError("the asset database \"AADatabase\" (AADatabase.json) is missing or unreadable");
         var requests = new AsyncOperationHandle[]
         {
             Addressables.LoadAssetAsync<TextAsset>("Assets/a.txt"),
@@ -244,6 +246,7 @@ public class FrontEndTests
         using var f = new AssetFixture(new Dictionary<string, string> { ["Assets/a.txt"] = "x" }, writeDatabase: false);
         var good = $"{{\"guid\":\"g\",\"keys\":[\"{AAKey.From((object)"Assets/a.txt").keyString}\"],\"providerTypeName\":\"Fix.ResourcesProvider\",\"assets\":[{{\"assetType\":\"Tidewell.Engine.Content.TextAsset\",\"resourcesPath\":\"Assets/a.txt\"}}]}}";
         f.Write("AADatabase.json", $"{{\"entries\":[{{\"keys\":[]}}, 17, {good}]}}");
+        f.Host.ExpectError("AADatabase: entry 0 skipped").ExpectError("AADatabase: entry 1 skipped");
         var h = Addressables.LoadAssetAsync<TextAsset>("Assets/a.txt");
         f.StepUntilDone(h);
         Assert.Equal("x", h.Result!.Text);
@@ -272,6 +275,7 @@ public class FrontEndTests
         using var f = Labelled();
         Addressables.Release<object?>(null);
         Assert.Empty(f.Log.Errors);
+        f.Host.ExpectError("Addressables.Release was called on an object that Addressables was not previously aware of.");
         Addressables.Release(new object());
         Assert.Contains(f.Log.Errors, e => e.StartsWith("Addressables.Release was called on an object that Addressables was not previously aware of."));
     }

@@ -96,6 +96,7 @@ public class ManagerTests
         using var f = Folder();
         var rm = Manager();
         var loc = new Location("Assets/a.txt", "Fix.ObjectProvider", new AAAsset { assetType = "Tidewell.Engine.Rendering.Texture2D", resourcesPath = "Assets/a.txt" }, "g");
+        f.Host.ExpectError("Assets/a.txt: not a PNG picture");
         var h = rm.ProvideResource(loc);
         f.StepUntilDone(h);
         Assert.Equal(AAAsyncOperationStatus.Failed, h.Status);

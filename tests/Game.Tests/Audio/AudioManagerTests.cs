@@ -48,6 +48,7 @@ public class AudioManagerTests
         w.Audio.PlayAudio("ClickButton", false, false);
         Assert.Equal(pitch, click.Pitch); // keeps its last random pitch
 
+        w.Host.ExpectError("名为Missing的音频不存在").ExpectError("名为Other的音频不存在");
         w.Audio.PlayAudio("Missing", false, false);
         w.Audio.PlayAudio("Missing", true, true);
         w.Audio.StopAudio("Missing");
@@ -182,6 +183,7 @@ public class AudioManagerTests
     public void Losing_focus_mutes_the_master_volume_when_the_player_asked_for_it(bool backgroundMute, WindowState mode, float unfocused, float refocused)
     {
         using var w = new AudioWorld();
+        Fixture.LoadTexts("Models"); // the models read their tables as they start
         Main.model.Init();
         var settings = Main.model.settingModel!;
         settings.otherSetting.backgroundMute = backgroundMute;

@@ -59,8 +59,11 @@ sealed class AudioWorld : IDisposable
     {
         AudioManager.isInCampsite = () => false;
         AudioManager.curAmbSound = null;
-        Host.Dispose();
-        Log.Dispose();
-        AudioMixer.ResetMain();
+        try { Host.Dispose(); }
+        finally
+        {
+            Log.Dispose();
+            AudioMixer.ResetMain();
+        }
     }
 }

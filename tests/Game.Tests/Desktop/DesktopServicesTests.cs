@@ -143,6 +143,7 @@ public class DesktopServicesTests
             Assert.Empty(w.Log.Errors);
         }
         using var fixture = new Assets.AssetFixture(Assets.AssetFixture.Templates("Assets/Prefabs/Pages/PageMap.prefab"));
+        fixture.Host.ExpectError("Failed to load DLC1 catalog");
         DLCManager.Instance()!.LoadDLCCatalog();
         fixture.Host.Step(10);
         Assert.DoesNotContain("DLC1 catalog loaded", fixture.Log.Entries.Select(e => e.Message));

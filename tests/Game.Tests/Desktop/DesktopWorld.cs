@@ -119,9 +119,9 @@ sealed class DesktopWorld : IDisposable
 
     public void Dispose()
     {
-        TrayIcon.Shown.Dispose();
         Models.Dispose();
         Log.Dispose();
+        TrayIcon.Shown.Dispose();
         Tidewell.Engine.Windowing.Desktop.Window = savedWindow;
         Tray.Backend = savedTray;
         Common.mixer = savedMixer;

@@ -44,6 +44,7 @@ public class DispatcherTests
     {
         using var w = new DesktopWorld(WindowState.Normal);
         MainThreadDispatcher.Instance();
+        w.Host.ExpectError("broken action");
         var ran = new List<int>();
         MainThreadDispatcher.Enqueue(() => ran.Add(1));
         MainThreadDispatcher.Enqueue(() => throw new InvalidOperationException("broken action"));

@@ -89,6 +89,8 @@ public class SettingConfirmTests
         try
         {
             var settings = w.Open("Assets/Prefabs/Pages/PageSetting.prefab");
+            w.Host.ExpectError("保存失败：disk full");
+            w.Host.ExpectError("saving is off");
             FileWebGL.store = new FailingStore();
             Part<Button>(settings, "Buttons/BtnExit").OnClick.Invoke();
             Assert.True(w.Host.StepUntil(() => w.IsOpen(Reset), 30));

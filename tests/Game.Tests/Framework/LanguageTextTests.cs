@@ -37,6 +37,7 @@ public sealed class LanguageTextTests : IDisposable
     [InlineData(null)]
     public void Texts_that_are_not_ids_pass_through_even_without_a_table(string? text)
     {
+        host.ExpectError("no text loaded for Qd_language_never_loaded.json");
         var noTable = new ConfigData<Qd_language>("Qd_language_never_loaded.json");
         using var log = Log.Capture();
         Assert.Equal(text, noTable.GetLanguageText(text));
@@ -59,6 +60,7 @@ public sealed class LanguageTextTests : IDisposable
     [MemberData(nameof(Lookups))]
     public void Table_escapes_are_resolved_before_arguments_are_inserted_literally(string id, object?[]? args, string expected, bool logsTooFew)
     {
+        if (logsTooFew) host.ExpectError(TooFew);
         using var log = Log.Capture();
         Assert.Equal(expected, texts.GetLanguageText(id, args));
         Assert.Equal(logsTooFew, log.Errors.Contains(TooFew));
@@ -80,6 +82,7 @@ public sealed class LanguageTextTests : IDisposable
     [Fact]
     public void An_invalid_escape_shows_the_raw_text_and_is_logged_once()
     {
+        host.ExpectError("Qd_language.json: bad escape in");
         using var log = Log.Capture();
         Assert.Equal("Broken escape \\u12", texts.GetLanguageText("L_104"));
         Assert.Equal("Broken escape \\u12", texts.GetLanguageText("L_104"));
@@ -112,6 +115,7 @@ public sealed class LanguageTextTests : IDisposable
             {"L_9803012": {"zh_CN": "a"}, "L_9803013": {"zh_CN": "b"}, "L_990424": {"zh_CN": "c"}, "L_990423": {"zh_CN": "d"}}
             """);
         Language = LanguageType.Chinese;
+        host.ExpectError("no text id L_9804021 to replace in Qd_language_partial.json");
         using var log = Log.Capture();
         var partial = new ConfigData<Qd_language>("Qd_language_partial.json");
 
@@ -126,6 +130,7 @@ public sealed class LanguageTextTests : IDisposable
     public void A_language_table_whose_text_arrives_late_is_read_then()
     {
         const string file = "Qd_language_late.json";
+        host.ExpectError("no text loaded for " + file).ExpectError("no text id L_9803012 to replace in " + file);
         using var log = Log.Capture();
         var late = new ConfigData<Qd_language>(file);
         Assert.Null(late.GetLanguageText("L_1"));
@@ -139,6 +144,8 @@ public sealed class LanguageTextTests : IDisposable
     public void A_bad_text_row_is_left_out_and_the_rest_loads()
     {
         ConfigDataMan.SetText("Qd_language_bad_row.json", """{"L_1": "not columns", "L_2": {"en": 5, "de": "Hallo"}, "L_3": {"en": "Three"}}""");
+        host.ExpectError("Qd_language_bad_row.json  配置表报错").ExpectError("L_1: expected an object of column codes")
+            .ExpectError("L_2: column en is not a text").ExpectError("no text id L_9803012 to replace in Qd_language_bad_row.json");
         using var log = Log.Capture();
         var table = new ConfigData<Qd_language>("Qd_language_bad_row.json");
 

@@ -33,7 +33,7 @@ public class MainTests
     /// <summary>Reads the service locator when it is switched off, as a component's disable step does at a shut-down.</summary>
     sealed class ReadsMainWhenDisabled : Behaviour
     {
-        protected override void OnDisable() => _ = Main.model;
+        protected internal override void OnDisable() => _ = Main.model;
     }
 
     [Fact]

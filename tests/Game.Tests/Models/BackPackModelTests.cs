@@ -188,6 +188,7 @@ public sealed class BackPackModelTests : IDisposable
     [Fact]
     public void A_fish_the_table_lacks_is_worth_nothing_and_logged_once()
     {
+        world.Host.ExpectError("no row 16999 in Qd_fish");
         using var log = Log.Capture();
         var unknown = new FishInfo { fishCfgId = 16999, weight = 1f };
         Assert.Equal(0, unknown.price);

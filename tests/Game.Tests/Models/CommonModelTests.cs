@@ -54,6 +54,7 @@ public sealed class CommonModelTests : IDisposable
         Assert.Equal(common.GetColorByFisnInfo(3), common.GetColorByFisnInfo(fish));
         Assert.Equal(common.GetDarkTextColorByFisnInfo(3), common.GetDarkTextColorByFisnInfo(fish));
         Assert.Equal(common.GetLightTextColorByFisnInfo(3), common.GetLightTextColorByFisnInfo(fish));
+        world.Host.ExpectError("no row 16500 in Qd_fish");
         Assert.Equal(Color.White, common.GetColorByFisnInfo(new FishInfo { fishCfgId = 16500 }));
     }
 

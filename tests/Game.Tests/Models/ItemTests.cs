@@ -43,6 +43,7 @@ public sealed class ItemTests : IDisposable
     [Fact]
     public void An_item_used_on_gain_that_is_not_held_yet_is_refused_and_then_stored()
     {
+        world.Host.ExpectError("使用数量大于拥有数量！！！");
         using var log = Log.Capture();
         Bag.AddItem(5011, 2);
         Assert.True(log.Contains("使用数量大于拥有数量！！！"));
@@ -60,6 +61,7 @@ public sealed class ItemTests : IDisposable
     public void Using_more_than_held_changes_nothing()
     {
         Bag.propHold[5004] = 1;
+        world.Host.ExpectError("使用数量大于拥有数量！！！");
         using var log = Log.Capture();
         Bag.UseItem(5004, 2);
         Assert.Equal(1, Bag.propHold[5004]);
@@ -89,6 +91,7 @@ public sealed class ItemTests : IDisposable
         var spot2001 = ModelWorld.Map.unlockMap[2001];
         var heard = world.Listen(EventType.OnBasketCapacityChange, EventType.OnSprinkleBateNumChange, EventType.OnUnlockUI, EventType.OnUnlockDecoration);
         var row = Main.config.Qd_item.GetValue(itemId)!;
+        if (itemId == 5012) world.Host.ExpectError("item 5012 (function 1) has no parameter");
 
         Bag.UseItem(row, count);
 
@@ -157,6 +160,7 @@ public sealed class ItemTests : IDisposable
     [Fact]
     public void An_unknown_item_changes_nothing_and_is_logged_once()
     {
+        world.Host.ExpectError("no row 5999 in Qd_item");
         using var log = Log.Capture();
         Bag.AddItem(5999, 1);
         Bag.AddItem(5999, 1);

@@ -52,6 +52,7 @@ public sealed class MapModelTests : IDisposable
     [Fact]
     public void Unlocking_a_partner_twice_keeps_the_first()
     {
+        world.Host.ExpectError("id为802的Npc已经存在了，请不要重复添加!!!");
         using var log = Log.Capture();
         var spot = Map.curMapInfo!;
         var first = spot.unlockNpc[802];

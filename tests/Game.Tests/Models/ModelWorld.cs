@@ -34,6 +34,8 @@ public sealed class ModelWorld : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         Prefs.Current = Store;
         FileWebGL.store = null;
+        FileWebGL.backupStore = null;
+        SaveStatus.Forget();
         DateManager.clock = Clock;
         DateManager.timeZone = TimeZoneInfo.Utc;
         SettingModel.GetCurrentScreenInfo = () => null;
@@ -100,9 +102,16 @@ public sealed class ModelWorld : IDisposable
     public void Dispose()
     {
         foreach (var (type, owner) in listeners) EventManager.Instacnce()?.Off(type, null, owner);
-        Host.Dispose();
+        try { Host.Dispose(); }
+        finally { PutBack(); }
+    }
+
+    void PutBack()
+    {
         Prefs.Current = savedStore;
         FileWebGL.store = null;
+        FileWebGL.backupStore = null;
+        SaveStatus.Forget();
         DateManager.clock = savedClock;
         DateManager.timeZone = savedZone;
         SettingModel.GetCurrentScreenInfo = savedScreen;

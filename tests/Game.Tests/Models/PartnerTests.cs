@@ -81,6 +81,7 @@ public sealed class PartnerTests : IDisposable
     [Fact]
     public void Daily_tasks_are_taken_and_given_up_only_when_they_are_the_partners()
     {
+        world.Host.ExpectError("任务id为9001不是日常任务！！！！").ExpectError("要放弃的任务与当前的日常任务不是同一个任务，id为9101");
         using var log = Log.Capture();
         var p = Partner;
         p.ReceivingDailyTask(9001);
@@ -152,6 +153,7 @@ public sealed class PartnerTests : IDisposable
     [Fact]
     public void A_refused_hand_in_changes_nothing_and_is_not_counted()
     {
+        world.Host.ExpectError("要提交的任务与当前的日常任务不是同一个任务，id为9101").ExpectError("提交任务失败！！！");
         using var log = Log.Capture();
         var p = Partner;
         var bag = ModelWorld.BackPack;

@@ -115,6 +115,7 @@ public class PoolManagerTests
         var start = Addressables.Instance.TrackedResultCount;
 
         pools.InitPool(FishTips, 2);
+        w.Host.ExpectError("加载路径为：Assets/Prefabs/Tips/None.prefab 的资源失败");
         pools.InitPool("Assets/Prefabs/Tips/None.prefab", 1);
         w.Settle();
         Assert.Equal(2, pools.poolDic[FishTips].freeStack.Count);
@@ -131,6 +132,7 @@ public class PoolManagerTests
     public void A_pool_without_a_template_says_so()
     {
         using var w = new PopupWorld();
+        w.Host.ExpectError("使用对象池请先InitPool");
         var pool = new Pool(null!, "empty", 0);
         Assert.Null(pool.Get());
         Assert.Contains("使用对象池请先InitPool", w.Log.Errors);

@@ -47,14 +47,11 @@ public class PopManagerTests
         Assert.Single(w.Pop.popList);
         Assert.True(w.Log.Contains("该页面已经打开过一次了"));
 
-        // The open page keeps one hold on its template; giving that back leaves nothing held.
-        var h = Addressables.LoadAssetAsync<GameObject>(Shop);
-        w.Assets.StepUntilDone(h);
-        var template = h.Result!;
-        Addressables.Release(h);
-        Addressables.Release(template);
+        // Both requests joined one load, so handing the second copy back let go of that load:
+        // nothing is left held, and the template is no longer known by its object.
         w.Host.Step();
         Assert.Equal(start, (Addressables.ResourceManager.RegistrySizes, Addressables.Instance.TrackedResultCount));
+        Assert.Single(w.Shown(w.PageLayer));
     }
 
     [Fact]
@@ -86,6 +83,7 @@ public class PopManagerTests
     public void Faulty_pages_are_logged()
     {
         using var w = new PopupWorld(layers: false);
+        w.Host.ExpectError("该场景没有pageLayer或者没有给pageLayer添加标签").ExpectError("路径为:Assets/Prefabs/Pages/None.prefab 的资源加载失败").ExpectError("弹窗没有继承BaseScriptPopup");
         w.Pop.OpenPopup(Shop, null);
         w.Pop.OpenPopup("Assets/Prefabs/Pages/None.prefab", null);
         w.Settle();
@@ -153,6 +151,7 @@ public class PopManagerTests
     public void With_catch_tips_switched_off_only_other_tips_show()
     {
         using var w = new PopupWorld();
+        Tidewell.GameTests.Framework.Fixture.LoadTexts("Models"); // the models read their tables as they start
         Main.model.Init();
         Main.model.settingModel!.otherSetting.closeTips = true;
         w.Pop.OpenTip(FishTips, null);
@@ -205,6 +204,7 @@ public class PopManagerTests
         Assert.False(w.Pop.IsHaveOpenPopup());
         Assert.Empty(w.Shown(w.GuideLayer));
 
+        w.Host.ExpectError("路径为:Assets/Prefabs/GuidePage/Missing.prefab 的资源加载失败");
         w.Pop.OpenGuidePopup("Assets/Prefabs/GuidePage/Missing.prefab", null);
         Assert.True(w.Pop.isInGuide);
         w.Settle();

@@ -77,6 +77,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void A_damaged_file_loads_its_newest_backup_and_nothing_valid_is_lost(string what, string how)
     {
         world.Restart();
+        world.Host.ExpectError("存档损坏：" + BackPack);
         string raw = Damage(BackPack, how);
         string olderCopy = FileWebGL.ReadRaw(older + "/" + BackPack)!, newerCopy = FileWebGL.ReadRaw(newer + "/" + BackPack)!;
         using var log = Log.Capture();
@@ -93,7 +94,11 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(olderCopy, FileWebGL.ReadRaw(older + "/" + BackPack));
         Assert.Equal(newerCopy, FileWebGL.ReadRaw(newer + "/" + BackPack));
 
-        // The next save writes the loaded state over the damaged entry; the copy aside stays.
+        // Until the player has been told, the damaged entry is not written over.
+        GameSave.Instance()!.SaveAllData(false, null);
+        Assert.Equal(raw, FileWebGL.ReadRaw(Real(BackPack)));
+        // Once told, the next save writes the loaded state over the damaged entry; the copy aside stays.
+        Main.dataSave.ProblemsShown();
         GameSave.Instance()!.SaveAllData(false, null);
         Assert.Equal(raw, FileWebGL.ReadRaw(problem.keptAsidePath));
         world.Restart();
@@ -106,6 +111,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void A_damaged_newest_backup_is_passed_over_for_the_one_before()
     {
         world.Restart();
+        world.Host.ExpectError("存档损坏：" + BackPack);
         Damage(BackPack, "truncated");
         FileWebGL.WriteRaw(newer + "/" + BackPack, "garbage!");
 
@@ -120,6 +126,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void Without_a_readable_backup_the_file_starts_fresh_and_the_rest_loads()
     {
         world.Restart();
+        world.Host.ExpectError("存档损坏：" + Player).ExpectError("存档损坏：" + Settings);
         Damage(Player, "random");
         FileWebGL.Delete(older + "/" + Player);
         FileWebGL.WriteRaw(newer + "/" + Player, Base64("{\"distanceLevel\": true}"));
@@ -139,10 +146,12 @@ public sealed class DamagedSaveTests : IDisposable
     public void Two_damaged_loads_keep_both_entries_aside()
     {
         world.Restart();
+        world.Host.ExpectError("存档损坏：" + BackPack);
         string first = Damage(BackPack, "one");
         world.LoadAll();
         string firstAside = Assert.Single(Main.dataSave.loadProblems).keptAsidePath;
         world.Restart();
+        world.Host.ExpectError("存档损坏：" + BackPack);
         string second = Damage(BackPack, "two");
         world.LoadAll();
         string secondAside = Assert.Single(Main.dataSave.loadProblems).keptAsidePath;

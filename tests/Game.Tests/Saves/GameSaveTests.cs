@@ -97,7 +97,9 @@ public sealed class GameSaveTests : IDisposable
         Assert.DoesNotContain(log.Errors, e => e.StartsWith("保存失败"));
         world.Restart();
         world.LoadAll();
-        Assert.True(float.IsNaN(ModelWorld.BackPack.fishBasket[0].weight));
+        // The NaN was saved as it was; loading brings it into range.
+        Assert.Equal(0f, ModelWorld.BackPack.fishBasket[0].weight);
+        Assert.Contains(log.Warnings, w => w.Contains("fishBasket[0].weight was NaN", StringComparison.Ordinal));
         Assert.Equal(new[] { 9 }, ModelWorld.Guide.completedGuides);
     }
 

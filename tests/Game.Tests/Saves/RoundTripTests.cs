@@ -113,6 +113,7 @@ public sealed class RoundTripTests : IDisposable
         ModelWorld.Map.unlockMap[2009] = new MapInfo(2009);
         ModelWorld.Map.curMapInfo = ModelWorld.Map.unlockMap[2009];
         Assert.Equal(0, ModelWorld.Map.curMapId);
+        world.Host.ExpectError("no row 2009 in Qd_spot");
         GameSave.Instance()!.SaveAllData(false, null);
 
         world.Restart();
@@ -126,6 +127,7 @@ public sealed class RoundTripTests : IDisposable
     {
         ModelWorld.BackPack.fishBasket.Add(new FishInfo { fishCfgId = 16001, weight = 2f });
         ModelWorld.BackPack.incomeTank.fishInfos.Add(new FishInfo { fishCfgId = 16001, weight = 2f });
+        world.Host.ExpectError("no row 16001 in Qd_fish");
         using var log = Log.Capture();
         for (int i = 0; i < 3; i++) GameSave.Instance()!.SaveAllData(false, null);
         Assert.DoesNotContain(log.Errors, e => e.StartsWith("保存失败"));

@@ -59,6 +59,10 @@ public sealed class SaveKillTests : IDisposable
                     while (!run.Opened.Wait(20) && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(15)) { }
                     Assert.True(run.Opened.IsSet, "child never opened the saves: " + run.Output);
                     Assert.Equal(previous, run.OpenedAt);
+                    // Every other kill first lets the child finish a pass, so that the files move
+                    // on even on a machine too busy to finish one within the random wait.
+                    if (round % 2 == 0)
+                        while (run.LastSaved <= run.OpenedAt && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
                     Thread.Sleep(random.Next(0, 250));
                 }
                 if (!run.Process.HasExited) killedMidRun++;

@@ -19,10 +19,10 @@ public sealed class TitleWorld : IDisposable
     public IKeyValueStore Store { get; }
     public LogCapture Log { get; }
 
-    public TitleWorld(IKeyValueStore? store = null, string? lang = "en_GB.UTF-8")
+    public TitleWorld(IKeyValueStore? store = null, string? lang = "en_GB.UTF-8", bool database = true)
     {
         ComponentTypes.Register(typeof(Login).Assembly);
-        Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
+        Resources.Folder = new ResourceFolder(database ? Resources.DefaultRoot() : WithoutDatabase());
         Application.PersistentDataPath = Path.Combine(root, "data");
         Application.DataPath = Path.Combine(root, "config");
         Store = store ?? new MemoryKeyValueStore();
@@ -65,6 +65,21 @@ public sealed class TitleWorld : IDisposable
     public bool StepUntilTitle(int frames = 600) => Host.StepUntil(() => Login is { ButtonsShown: true }, frames);
 
     public string ActiveScene => SceneManager.GetActiveScene().Name;
+
+    /// <summary>The resource folder with its asset database taken away: links to everything else.</summary>
+    string WithoutDatabase()
+    {
+        string folder = Path.Combine(root, "resources");
+        Directory.CreateDirectory(folder);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Resources.DefaultRoot()))
+        {
+            string name = Path.GetFileName(entry);
+            if (name.StartsWith("AADatabase", StringComparison.Ordinal)) continue;
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(folder, name), entry);
+            else File.CreateSymbolicLink(Path.Combine(folder, name), entry);
+        }
+        return folder;
+    }
 
     public void Dispose()
     {

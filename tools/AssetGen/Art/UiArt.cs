@@ -209,11 +209,42 @@ public static class UiArt
             case "pet":
                 c.Save(); c.Translate(-8, -20); c.Scale(0.53f); CatArt.Assembled(c); c.Restore();
                 break;
+            case "arrow_left":
+            case "arrow_right":
+                using (var arrow = name == "arrow_left" ? Poly(170, 40, 70, 128, 170, 216, 190, 190, 118, 128, 190, 66) : Poly(86, 40, 186, 128, 86, 216, 66, 190, 138, 128, 66, 66))
+                    Shape(c, arrow, Cream, 6, 0.15f);
+                break;
+            case "decor":
+                ObjectArt.Draw(c, "shell", [new SKColor(0xF6, 0xB8, 0xC4)], new Rng("i"), 1, Gold);
+                break;
+            case "maximize":
+            case "shrink":
+                using (var box = RoundRect(48, 48, 160, 160, 24)) Shape(c, box, new SKColor(0xB8, 0xD8, 0xF4), 6, 0.1f);
+                if (name == "maximize") { using var up = Poly(150, 70, 190, 70, 190, 110); Shape(c, up, Ink, 0, 0); using var dn = Poly(66, 146, 66, 186, 106, 186); Shape(c, dn, Ink, 0, 0); Line(c, 184, 76, 140, 120, Ink, 12); Line(c, 72, 180, 116, 136, Ink, 12); }
+                else { using var a = Poly(124, 88, 124, 132, 80, 132); Shape(c, a, Ink, 0, 0); using var b = Poly(132, 124, 176, 124, 132, 168); Shape(c, b, Ink, 0, 0); }
+                break;
+            case "move":
+                Circle(c, 128, 128, 100, Leaf, 5, 0.2f);
+                Line(c, 128, 58, 128, 198, Cream, 16); Line(c, 58, 128, 198, 128, Cream, 16);
+                using (var t = Poly(128, 40, 104, 72, 152, 72)) Shape(c, t, Cream, 0, 0);
+                using (var bt = Poly(128, 216, 104, 184, 152, 184)) Shape(c, bt, Cream, 0, 0);
+                using (var l = Poly(40, 128, 72, 104, 72, 152)) Shape(c, l, Cream, 0, 0);
+                using (var r = Poly(216, 128, 184, 104, 184, 152)) Shape(c, r, Cream, 0, 0);
+                break;
+            case "flip":
+                Circle(c, 128, 128, 100, new SKColor(0x8F, 0xB3, 0xD9), 5, 0.2f);
+                using (var fl = Poly(118, 60, 118, 196, 50, 196)) Shape(c, fl, Cream, 4, 0);
+                using (var fr = Poly(138, 60, 138, 196, 206, 196)) Shape(c, fr, A(Cream, 0.55f), 4, 0);
+                break;
+            case "remove":
+                Circle(c, 128, 128, 100, Berry, 5, 0.2f);
+                Line(c, 84, 84, 172, 172, Cream, 22); Line(c, 172, 84, 84, 172, Cream, 22);
+                break;
             default: Circle(c, 128, 128, 90, Leaf, 5, 0.2f); break;
         }
     }
 
-    public static readonly string[] Icons = ["coin", "bait", "chum", "basket", "catalog", "clock", "settings", "map", "shop", "upgrade", "tank", "hide", "show", "pet"];
+    public static readonly string[] Icons = ["coin", "bait", "chum", "basket", "catalog", "clock", "settings", "map", "shop", "upgrade", "tank", "hide", "show", "pet", "arrow_left", "arrow_right", "decor", "maximize", "shrink", "move", "flip", "remove"];
 
     /// <summary>The catalog card frame of rarity 1..5: paper cream, mint, sky, lilac, gold.</summary>
     public static byte[] Quality(int rarity) => Pic.Draw(256, 320, c =>

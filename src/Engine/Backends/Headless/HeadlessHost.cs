@@ -2,12 +2,15 @@ namespace Tidewell.Engine.Backends.Headless;
 
 /// <summary>
 /// A headless frame loop for tests and tools: <c>using var host = HeadlessHost.Start();</c>
-/// then <c>host.Step(600)</c>. Disposing it shuts the loop down and forgets the world.
+/// then <c>host.Step(600)</c>. Disposing it shuts the loop down and forgets the world, then fails
+/// when an error was logged from the test's flow that it did not declare with <see cref="ExpectError"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public EngineLoop Loop { get; }
     public HeadlessBackend Backend { get; }
+    readonly ErrorGate _gate = new();
+    bool _disposed;
 
     HeadlessHost(HeadlessBackend backend, int fps)
     {
@@ -15,6 +18,16 @@ public sealed class HeadlessHost : IDisposable
         Application.TargetFrameRate = fps;
         Loop = new EngineLoop(backend);
     }
+
+    /// <summary>Declares an error the test expects (by a part of its text); the host fails if it never comes.</summary>
+    public HeadlessHost ExpectError(string fragment)
+    {
+        _gate.Expect(fragment);
+        return this;
+    }
+
+    /// <summary>The errors logged from the test's flow since the host started.</summary>
+    public IReadOnlyList<string> Errors => _gate.Errors;
 
     public static HeadlessHost Start(int fps = 60, int width = 1280, int height = 720) => new(new HeadlessBackend(width, height), fps);
 
@@ -52,5 +65,11 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Dispose() => Loop.Shutdown();
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { Loop.Shutdown(); }
+        finally { _gate.Dispose(); }
+    }
 }

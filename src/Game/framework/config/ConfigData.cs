@@ -21,6 +21,9 @@ public class ConfigData<T> where T : class
     /// <summary>Language file only: text id -> column code -> text.</summary>
     public Dictionary<string, Dictionary<string, string>>? languageDic;
 
+    /// <summary>Ids asked of this table while it had no records, each logged once.</summary>
+    readonly HashSet<int> missingIds = new();
+
     /// <summary>The text the last parse read; null when there was none.</summary>
     string? parsedText;
     /// <summary>The version of the file's text the last parse read.</summary>
@@ -208,7 +211,12 @@ public class ConfigData<T> where T : class
         Refresh();
         if (dic == null)
         {
-            if (!NotLoadedYet) Log.Error(id);
+            // A table that failed to load names each id asked of it once, so the error that
+            // broke it stays in sight.
+            if (NotLoadedYet) return null;
+            bool first;
+            lock (missingIds) first = missingIds.Add(id);
+            if (first) Log.Error(id);
             return null;
         }
         return dic.TryGetValue(id, out var row) ? row : null;

@@ -25,7 +25,7 @@ public class UniqueIDGenerator : Behaviour
         }
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        nextId = Prefs.GetInt(NextIdKey, 1);
+        nextId = Math.Max(1, Prefs.GetInt(NextIdKey, 1));
     }
 
     protected override void OnDestroy()
@@ -38,8 +38,17 @@ public class UniqueIDGenerator : Behaviour
         long localTicks = TimeZoneInfo.ConvertTimeFromUtc(DateManager.clock.UtcNow, DateManager.timeZone).Ticks;
         string id = string.Format("{0}_{1}", localTicks, nextId);
         nextId++;
-        Prefs.SetInt(NextIdKey, nextId);
-        Prefs.Save();
+        // A store that cannot be written must not stop a tank or an ornament from being made:
+        // the counter lives on in memory and reaches the disk with the next save that works.
+        try
+        {
+            Prefs.SetInt(NextIdKey, nextId);
+            Prefs.Save();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            SaveStatus.Failed(e);
+        }
         return id;
     }
 }

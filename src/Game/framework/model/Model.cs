@@ -26,22 +26,20 @@ public class Model
     public void LoadSettingFile(DataSaveLoadFile files, Consts c)
     {
         Init();
-        files.TryLoadSetting<SettingData>(c.SETTINGDATA_FILE_NAME, out var settings);
-        settingModel!.Init(settings);
+        files.LoadSettingInto<SettingData>(c.SETTINGDATA_FILE_NAME, r => settingModel!.Init(r), () => settingModel = new SettingModel());
     }
 
-    /// <summary>Reads the player, map, inventory and guide files into their models, in that order.</summary>
+    /// <summary>
+    /// Reads the player, map, inventory and guide files into their models, in that order. A file
+    /// whose record cannot be applied is undone and its newest backup that applies is used instead.
+    /// </summary>
     public void LoadSaveFiles(DataSaveLoadFile files, Consts c)
     {
         Init();
-        files.TryLoad<PlayerData>(c.TIDEWELLDATA_FILE_NAME, out var player);
-        playerModel!.Init(player);
-        files.TryLoad<MapData>(c.MAPDATA_FILE_NAME, out var map);
-        mapModel!.Init(map);
-        files.TryLoad<BackPackData>(c.BACKPACKDATA_FILE_NAME, out var backPack);
-        backPackModel!.Init(backPack);
-        files.TryLoad<GuideData>(c.GUIDEDATA_FILE_NAME, out var guide);
-        guideModel!.Init(guide);
+        files.LoadInto<PlayerData>(c.TIDEWELLDATA_FILE_NAME, r => playerModel!.Init(r), () => playerModel!.ReSet());
+        files.LoadInto<MapData>(c.MAPDATA_FILE_NAME, r => mapModel!.Init(r), () => mapModel!.ReSet());
+        files.LoadInto<BackPackData>(c.BACKPACKDATA_FILE_NAME, r => backPackModel!.Init(r), () => backPackModel!.ReSet());
+        files.LoadInto<GuideData>(c.GUIDEDATA_FILE_NAME, r => guideModel!.Init(r), () => guideModel!.ReSet());
     }
 
     /// <summary>A new game: player, map, inventory and guide return to their defaults in place; the settings stay.</summary>

@@ -37,15 +37,16 @@ public class DataSaveLoadFile
 
     static Consts C => ModelServices.C;
 
-    /// <summary>Writes a save file; false (logged) when it could not be written.</summary>
+    /// <summary>Writes a save file; false (logged) when it could not reach the disk.</summary>
     public bool Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
         SaveIn(Application.PersistentDataPath, record, fileName, isBackups, backupFolder);
 
     public bool SaveSetting(ISaveData record, string fileName) =>
         SaveIn(Application.DataPath, record, fileName, false, null);
 
-    static bool SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
+    bool SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
     {
+        if (held.Contains(fileName)) return true;
         string real = folder + fileName;
         string temp = folder + C.TEMP_FILE + fileName;
         var batch = FileWebGL.BeginBatch();
@@ -79,23 +80,113 @@ public class DataSaveLoadFile
         return FileWebGL.LastBatchSaved;
     }
 
-    public bool TryLoad<T>(string fileName, out T? record) where T : class, ISaveData =>
-        TryLoadFrom(Application.PersistentDataPath, fileName, true, out record);
+    public bool TryLoad<T>(string fileName, out T? record) where T : class, ISaveData
+    {
+        T? loaded = null;
+        bool found = LoadInto<T>(fileName, r => loaded = r, null);
+        record = loaded;
+        return found;
+    }
 
-    public bool TryLoadSetting<T>(string fileName, out T? record) where T : class, ISaveData =>
-        TryLoadFrom(Application.DataPath, fileName, false, out record);
+    public bool TryLoadSetting<T>(string fileName, out T? record) where T : class, ISaveData
+    {
+        T? loaded = null;
+        bool found = LoadSettingInto<T>(fileName, r => loaded = r, null);
+        record = loaded;
+        return found;
+    }
 
     /// <summary>Does nothing; saves are only ever replaced, never cleared.</summary>
     public void ClearAllData() { }
 
-    bool TryLoadFrom<T>(string folder, string fileName, bool hasBackups, out T? record) where T : class, ISaveData
-    {
-        string path = folder + fileName;
-        record = null;
-        if (!FileWebGL.Exists(path)) return false;
-        if (TryRead(path, out record, out string reason)) return true;
+    /// <summary>
+    /// Reads a save file and hands it to <paramref name="apply"/>. When the file cannot be read,
+    /// or applying it throws, <paramref name="reset"/> undoes what was applied and the newest
+    /// backup that reads and applies is tried; with none, <paramref name="apply"/> gets nothing.
+    /// Returns whether a record was applied.
+    /// </summary>
+    public bool LoadInto<T>(string fileName, Action<T?> apply, Action? reset) where T : class, ISaveData =>
+        LoadFrom(Application.PersistentDataPath, fileName, true, apply, reset);
 
-        string aside = KeepAside(path);
+    /// <summary>The same for the settings file, which has no backups.</summary>
+    public bool LoadSettingInto<T>(string fileName, Action<T?> apply, Action? reset) where T : class, ISaveData =>
+        LoadFrom(Application.DataPath, fileName, false, apply, reset);
+
+    // ---- files held back after a failed load ----------------------------------------
+
+    /// <summary>Files whose own entry failed to load: not written until the player was told.</summary>
+    readonly HashSet<string> held = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The title screen calls this once it has shown <see cref="loadProblems"/> to the player;
+    /// from then on the files that failed to load are saved again.
+    /// </summary>
+    public void ProblemsShown()
+    {
+        if (held.Count > 0) Log.Info("load problems shown; saving " + string.Join(", ", held) + " again");
+        held.Clear();
+    }
+
+    /// <summary>Whether a file is held back from saving until the player has been told of its failed load.</summary>
+    public bool IsHeld(string fileName) => held.Contains(fileName);
+
+    // ---- loading --------------------------------------------------------------------
+
+    bool storesChecked;
+    readonly HashSet<string> lostKeys = new(StringComparer.Ordinal);
+    bool storeSalvaged;
+
+    /// <summary>Once per run, before the first file: stores that were salvaged or cannot be written, and saves that moved.</summary>
+    void CheckStores()
+    {
+        if (storesChecked) return;
+        storesChecked = true;
+        foreach (var s in new[] { FileWebGL.Store, FileWebGL.Backups }.Distinct())
+        {
+            if (s is not SqliteKeyValueStore sqlite) continue;
+            string name = Path.GetFileName(sqlite.FilePath);
+            if (sqlite.Salvage is { } report)
+            {
+                storeSalvaged = true;
+                foreach (var k in report.LostKeys) lostKeys.Add(k);
+                string reason = report.NothingRead
+                    ? $"the store file was damaged ({report.Reason}) and nothing in it could be read"
+                    : $"the store file was damaged ({report.Reason}); {report.Recovered} entries recovered, {report.LostKeys.Count} lost";
+                loadProblems.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
+            }
+            if (!sqlite.IsOpen || sqlite.IsReadOnly)
+            {
+                string reason = sqlite.IsReadOnly ? "the store file cannot be written; saving is off" : "the store file cannot be opened; saving is off";
+                loadProblems.Add(new SaveLoadProblem(name, sqlite.FilePath, null, reason) { kind = SaveProblemKind.SavingOff });
+                SaveStatus.StartOff(reason);
+            }
+        }
+        foreach (var (from, to) in SaveRelocation.Run())
+            loadProblems.Add(new SaveLoadProblem(Path.GetFileName(to), from, null, $"saves found under {from} and moved to {to}") { kind = SaveProblemKind.Moved });
+    }
+
+    bool LoadFrom<T>(string folder, string fileName, bool hasBackups, Action<T?> apply, Action? reset) where T : class, ISaveData
+    {
+        CheckStores();
+        string path = folder + fileName;
+        string? reason = null;
+        string? aside = null;
+        bool lost = false;
+
+        if (FileWebGL.Exists(path))
+        {
+            if (TryRead(path, fileName, out T? record, out reason) && TryApply(record!, fileName, apply, reset, ref reason)) return true;
+            aside = KeepAside(path);
+        }
+        else
+        {
+            // No entry: a first start, unless the store lost it (salvaged) or a backup of it exists.
+            bool named = lostKeys.Contains(FileWebGL.ReformatKey(path));
+            if (!storeSalvaged && !named && !(hasBackups && AnyBackup(fileName))) { apply(null); return false; }
+            lost = true;
+            reason = storeSalvaged ? "the entry was lost with the damaged store" : "the entry is gone but its backups are there";
+        }
+
         string? restoredFrom = null;
         if (hasBackups)
         {
@@ -103,21 +194,44 @@ public class DataSaveLoadFile
             for (int i = folders.Count - 1; i >= 0 && restoredFrom == null; i--)
             {
                 string backup = folders[i] + "/" + fileName;
-                if (FileWebGL.Exists(backup) && TryRead(backup, out record, out _)) restoredFrom = folders[i];
+                if (!FileWebGL.Exists(backup) || !TryRead(backup, fileName, out T? copy, out string why)) continue;
+                if (TryApply(copy!, fileName, apply, reset, ref why)) restoredFrom = folders[i];
             }
         }
-        loadProblems.Add(new SaveLoadProblem(fileName, aside, restoredFrom, reason));
+        held.Add(fileName);
+        loadProblems.Add(new SaveLoadProblem(fileName, aside ?? path, restoredFrom, reason!) { kind = lost ? SaveProblemKind.Lost : SaveProblemKind.Damaged });
+        string what = lost ? $"存档丢失：{fileName}（{reason}）" : $"存档损坏：{fileName}（{reason}），已另存为 {aside}";
         if (restoredFrom != null)
         {
-            Log.Error($"存档损坏：{fileName}（{reason}），已另存为 {aside}，从备份 {restoredFrom} 读取");
+            Log.Error($"{what}，从备份 {restoredFrom} 读取");
             return true;
         }
-        Log.Error($"存档损坏：{fileName}（{reason}），已另存为 {aside}，没有可用的备份，使用新存档");
-        record = null;
+        Log.Error($"{what}，没有可用的备份，使用新存档");
+        apply(null);
         return false;
     }
 
-    static bool TryRead<T>(string path, out T? record, out string reason) where T : class
+    static bool AnyBackup(string fileName) => SaveBackups.Folders().Any(f => FileWebGL.Exists(f + "/" + fileName));
+
+    /// <summary>Applies a record; one that throws part-way is undone, so nothing is ever half-applied.</summary>
+    static bool TryApply<T>(T record, string fileName, Action<T?> apply, Action? reset, ref string reason) where T : class
+    {
+        try
+        {
+            apply(record);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            reason = "cannot be applied: " + e.GetType().Name + ": " + e.Message;
+            Log.Error($"{fileName}: {reason}");
+            try { reset?.Invoke(); }
+            catch (Exception again) when (again is not OutOfMemoryException) { Log.Exception(again, fileName + ": reset after a failed load"); }
+            return false;
+        }
+    }
+
+    static bool TryRead<T>(string path, string fileName, out T? record, out string reason) where T : class
     {
         record = null;
         try
@@ -126,11 +240,15 @@ public class DataSaveLoadFile
             var bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
             record = SaveJson.FromBytes<T>(bytes);
-            reason = record == null ? "empty record" : "";
-            return record != null;
+            if (record == null) { reason = "empty record"; return false; }
+            if (SaveRecordCheck.Shape(typeof(T), bytes) is { } bad) { record = null; reason = bad; return false; }
+            SaveRecordCheck.Repair(record, fileName);
+            reason = "";
+            return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            record = null;
             reason = e.GetType().Name + ": " + e.Message;
             return false;
         }

@@ -4,23 +4,50 @@ namespace Tidewell;
 
 /// <summary>
 /// Files kept in the key-value store: each path is one string entry, under a key made from the
-/// path, holding the file's bytes as Base64. Every change reaches the disk with the store's next
-/// save; inside a batch (<see cref="BeginBatch"/>) that save waits for the batch to end, so the
-/// files written together reach the disk together or not at all.
+/// path, holding the file's bytes as Base64; beside it, under the key plus <see cref="PathSuffix"/>,
+/// the path itself, so that entries can be listed and found again after the data folder moved.
+/// Backup sets (paths under the backup folder) live in a second store when one is installed, so
+/// damage to one file never takes the saves and their backups together; reads of a backup path
+/// look in both. Every change reaches the disk with the store's next save; inside a batch
+/// (<see cref="BeginBatch"/>) that save waits for the batch to end.
 /// </summary>
 public static class FileWebGL
 {
     /// <summary>The store the files live in; the game's settings store unless a tool or test sets one.</summary>
     public static IKeyValueStore? store;
 
-    static IKeyValueStore Store => store ?? Prefs.Current;
+    /// <summary>The store of the backup sets; nothing keeps them in the main store.</summary>
+    public static IKeyValueStore? backupStore;
+
+    /// <summary>The entry beside a file's that holds the path the file was saved under.</summary>
+    public const string PathSuffix = ".path";
+
+    internal static IKeyValueStore Store => store ?? Prefs.Current;
+    internal static IKeyValueStore Backups => backupStore ?? Store;
 
     [ThreadStatic] static int batchDepth;
+
+    /// <summary>The folder under which paths belong to the backup store.</summary>
+    internal static string BackupRoot => Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/";
+
+    static bool IsBackupPath(string path) => path.StartsWith(BackupRoot, StringComparison.Ordinal);
+
+    /// <summary>The store a path is written to.</summary>
+    static IKeyValueStore WriteStore(string path) => IsBackupPath(path) ? Backups : Store;
+
+    /// <summary>The store that holds a path's entry (backups: the backup store, else the main one).</summary>
+    static IKeyValueStore? ReadStore(string path, string key)
+    {
+        var primary = WriteStore(path);
+        if (primary.HasKey(key)) return primary;
+        if (!ReferenceEquals(primary, Store) && Store.HasKey(key)) return Store;
+        return null;
+    }
 
     public static bool Exists(string path)
     {
         Need(path);
-        return Store.HasKey(ReformatKey(path));
+        return ReadStore(path, ReformatKey(path)) != null;
     }
 
     /// <summary>
@@ -70,14 +97,33 @@ public static class FileWebGL
     {
         Need(path);
         string key = ReformatKey(path);
-        return Store.HasKey(key) ? Store.GetString(key, "") : null;
+        return ReadStore(path, key)?.GetString(key, "");
     }
 
     internal static void WriteRaw(string path, string raw)
     {
         Need(path);
-        Store.SetString(ReformatKey(path), raw);
+        Put(path, raw);
         SaveUnlessBatched();
+    }
+
+    /// <summary>Stores a file's text and the path beside it.</summary>
+    static void Put(string path, string raw)
+    {
+        var target = WriteStore(path);
+        string key = ReformatKey(path);
+        target.SetString(key, raw);
+        if (target.GetString(key + PathSuffix, "") != path) target.SetString(key + PathSuffix, path);
+    }
+
+    static void Remove(string path)
+    {
+        string key = ReformatKey(path);
+        foreach (var s in ReferenceEquals(Store, Backups) ? new[] { Store } : new[] { Store, Backups })
+        {
+            if (s.HasKey(key)) s.DeleteKey(key);
+            if (s.HasKey(key + PathSuffix)) s.DeleteKey(key + PathSuffix);
+        }
     }
 
     /// <summary>A stream that stores its bytes under the path when it is closed.</summary>
@@ -92,16 +138,15 @@ public static class FileWebGL
     {
         Need(path);
         ArgumentNullException.ThrowIfNull(bytes);
-        Store.SetString(ReformatKey(path), Convert.ToBase64String(bytes));
+        Put(path, Convert.ToBase64String(bytes));
         SaveUnlessBatched();
     }
 
     public static void Delete(string path)
     {
         Need(path);
-        string key = ReformatKey(path);
-        if (!Store.HasKey(key)) throw new FileNotFoundException("no such file", path);
-        Store.DeleteKey(key);
+        if (!Exists(path)) throw new FileNotFoundException("no such file", path);
+        Remove(path);
         SaveUnlessBatched();
     }
 
@@ -110,8 +155,8 @@ public static class FileWebGL
         Need(source);
         Need(target);
         var value = ReadRaw(source) ?? throw new FileNotFoundException("no such file", source);
-        Store.SetString(ReformatKey(target), value);
-        Store.DeleteKey(ReformatKey(source));
+        Put(target, value);
+        Remove(source);
         SaveUnlessBatched();
     }
 
@@ -121,7 +166,7 @@ public static class FileWebGL
         Need(target);
         var value = ReadRaw(source) ?? throw new FileNotFoundException("no such file", source);
         if (!overwrite && Exists(target)) throw new IOException("文件已存在");
-        Store.SetString(ReformatKey(target), value);
+        Put(target, value);
         SaveUnlessBatched();
     }
 
@@ -135,6 +180,18 @@ public static class FileWebGL
         Copy(source, destination, true);
     }
 
+    /// <summary>Every file a store holds whose path was kept beside it, as (path, key).</summary>
+    internal static IEnumerable<(string path, string key)> Entries(IKeyValueStore s)
+    {
+        foreach (var k in s.Keys)
+        {
+            if (!k.EndsWith(PathSuffix, StringComparison.Ordinal)) continue;
+            string key = k[..^PathSuffix.Length];
+            string path = s.GetString(k, "");
+            if (path.Length > 0 && s.HasKey(key) && ReformatKey(path) == key) yield return (path, key);
+        }
+    }
+
     /// <summary>
     /// Holds back the store's saves until the returned scope ends (the outermost one saves once).
     /// A failed save is logged and its changes stay pending for the next one.
@@ -146,14 +203,6 @@ public static class FileWebGL
         return new Batch(true);
     }
 
-    static bool batchFailed;
-
-    /// <summary>False when the outermost batch that ended last could not reach the disk.</summary>
-    public static bool LastBatchSaved => !batchFailed;
-
-    /// <summary>Marks the batch in progress as failed (a write inside it went wrong).</summary>
-    internal static void FailBatch() => batchFailed = true;
-
     public readonly struct Batch : IDisposable
     {
         readonly bool open;
@@ -164,15 +213,42 @@ public static class FileWebGL
         {
             if (!open || batchDepth == 0) return;
             if (--batchDepth > 0) return;
-            try
-            {
-                Store.Save();
-            }
-            catch (Exception e)
-            {
-                batchFailed = true;
-                Log.Error("保存失败：" + e.Message);
-            }
+            SaveStores();
+        }
+    }
+
+    /// <summary>
+    /// Saves the main store, then the backup store: a process killed between the two leaves
+    /// the saves current and the newest backup set one behind, never a backup of a pass the
+    /// saves do not hold.
+    /// </summary>
+    static void SaveStores()
+    {
+        bool ok = SaveOne(Store);
+        if (!ReferenceEquals(Store, Backups)) ok &= SaveOne(Backups);
+        if (ok) SaveStatus.Saved();
+        else batchFailed = true;
+    }
+
+    static bool batchFailed;
+
+    /// <summary>False when the outermost batch that ended last could not reach the disk.</summary>
+    public static bool LastBatchSaved => !batchFailed;
+
+    /// <summary>Marks the batch in progress as failed (a write inside it went wrong).</summary>
+    internal static void FailBatch() => batchFailed = true;
+
+    static bool SaveOne(IKeyValueStore s)
+    {
+        try
+        {
+            s.Save();
+            return true;
+        }
+        catch (Exception e)
+        {
+            SaveStatus.Failed(e);
+            return false;
         }
     }
 
@@ -184,6 +260,6 @@ public static class FileWebGL
 
     static void SaveUnlessBatched()
     {
-        if (batchDepth == 0) Store.Save();
+        if (batchDepth == 0) SaveStores();
     }
 }

@@ -16,7 +16,8 @@ public class ButtonPro : Button
     public override void OnPointerEnter(PointerEventData e)
     {
         base.OnPointerEnter(e);
-        if (IsInteractable() && !IsPointerDown) ShowState(SelectionState.Highlighted, true);
+        if (!IsInteractable()) return;
+        if (!IsPointerDown) ShowState(SelectionState.Highlighted, true);
         if (enterButtonSound) ButtonSounds.PlayRandomEnter();
     }
 

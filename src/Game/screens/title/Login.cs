@@ -126,13 +126,20 @@ public partial class Login : Behaviour
 
     public void LoadImages()
     {
-        Main.assetMgr.LoadAssetsAsync<Texture2D>(["images"], _ =>
-        {
-            if (isLoadImageFinish || IsDestroyed) return;
-            isLoadImageFinish = true;
-            Log.Info("图片加载完毕");
-            CheckAllLoadFinish();
-        }, () => LabelLoadFailed("images"));
+        if (holdImageLoad) return;
+        Main.assetMgr.LoadAssetsAsync<Texture2D>(["images"], LoadImagesFinish, () => LabelLoadFailed("images"));
+    }
+
+    /// <summary>Tests hold the picture load back to see the title wait for it.</summary>
+    internal static bool holdImageLoad;
+
+    /// <summary>The pictures are in; the list itself is not kept.</summary>
+    public void LoadImagesFinish(IList<Texture2D>? images)
+    {
+        if (isLoadImageFinish || IsDestroyed) return;
+        isLoadImageFinish = true;
+        Log.Info("图片加载完毕");
+        CheckAllLoadFinish();
     }
 
     public void LoadSaveData()

@@ -10,6 +10,8 @@ public class MainSceneOpeningAnim : Behaviour
     /// <summary>Called by the main scene's opening animation at its end.</summary>
     public void AnimFinish()
     {
+        // The main scene's saver writes the cleared flag; make sure there is one.
+        GameSave.Instance();
         var guide = Main.model.guideModel;
         if (guide != null && guide.isFirstOpeningGame) guide.isFirstOpeningGame = false;
         GameObject.SetActive(false);

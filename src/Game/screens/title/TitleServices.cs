@@ -9,5 +9,5 @@ public static class TitleServices
 {
     public static Action? CreateWindowController;
     public static Action? LoadDlcCatalog;
-    public static Action? CreateAchievementManager;
+    public static Action? CreateAchievementManager = () => AchievementManager.Instance();
 }

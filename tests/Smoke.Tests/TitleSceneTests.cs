@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Tidewell.SmokeTests;
+
+/// <summary>The game opened as a player opens it: scene 0, the title, Start, the main scene.</summary>
+[Collection("window")]
+public class TitleSceneTests
+{
+    static readonly (byte, byte, byte) ButtonGreen = (0x8C, 0xC0, 0x7C);
+
+    static string[] Args(string home, double shotAfter, double quitAfter, string shot) =>
+    [
+        "--quit-after", quitAfter.ToString(CultureInfo.InvariantCulture),
+        "--screenshot", shot, "--screenshot-after", shotAfter.ToString(CultureInfo.InvariantCulture),
+        "--log", Path.Combine(home, "logs", "run.log"),
+    ];
+
+    static string[] LogOf(string home) => File.ReadAllLines(Path.Combine(home, "logs", "run.log"));
+
+    /// <summary>Waits until the log file has a line containing <paramref name="text"/>.</summary>
+    static bool WaitForLog(string home, string text, double seconds)
+    {
+        var path = Path.Combine(home, "logs", "run.log");
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                if (File.Exists(path))
+                {
+                    using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                    if (new StreamReader(s).ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
+                }
+            }
+            catch (IOException) { }
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    [Theory]
+    [InlineData("zh_CN.UTF-8", "zh")]
+    [InlineData("en_US.UTF-8", "en")]
+    [InlineData("ja_JP.UTF-8", "ja")]
+    [InlineData("ru_RU.UTF-8", "ru")]
+    [InlineData("tr_TR.UTF-8", "tr")]
+    public void With_no_data_folder_the_title_shows_its_buttons_in_the_system_language_under_the_paper_grain(string locale, string name)
+    {
+        string home = GameRun.NewWorkDir("title-" + name);
+        string shot = Path.Combine(GameRun.RepoRoot, "TestResults", "shots", $"title-{name}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        var run = GameRun.Run(home, Args(home, 3.0, 3.6, shot), environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = LogOf(home);
+        Assert.Contains(lines, l => l.Contains("title buttons shown"));
+        Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("is not installed", StringComparison.Ordinal));
+        Assert.Empty(run.ErrorLines);
+
+        var pic = Picture.Load(shot);
+        pic.AssertNotBlank();
+        // Four buttons (no links are set in this build): green in the left column, lighter letters on them.
+        foreach (int y in new[] { 307, 377, 447, 517 })
+        {
+            Assert.True(Picture.Near(pic.At(110, y), ButtonGreen, 40), $"button at y {y}: {pic.At(110, y)}");
+            int light = 0;
+            for (int x = 130; x < 330; x++)
+                if (pic.At(x, y).r > 235 && pic.At(x, y).g > 235) light++;
+            Assert.True(light > 4, $"no label on the button at y {y}");
+        }
+        Assert.False(Picture.Near(pic.At(110, 587), ButtonGreen, 40), "a fifth button showed");
+        // The paper grain: neighbouring pixels of the flat sky differ a little.
+        int differing = 0;
+        for (int x = 1000; x < 1200; x++)
+            if (pic.At(x, 260) != pic.At(x + 1, 260)) differing++;
+        Assert.True(differing > 40, $"the sky is flat: {differing}");
+    }
+
+    [Fact]
+    public async Task Start_plays_the_opening_lands_in_the_main_scene_and_asks_for_the_first_guide()
+    {
+        string home = GameRun.NewWorkDir("title-start");
+        string shot = Path.Combine(home, "shots", "main.png");
+        using var display = PrivateDisplay.Start();
+        var game = Task.Run(() => GameRun.Run(home, Args(home, 15, 16, shot), (display.Name, null), timeoutSeconds: 40,
+            new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
+        Assert.True(WaitForLog(home, "title buttons shown", 20), "the title never showed its buttons");
+        Thread.Sleep(300);
+        display.Click(230, 307);
+        Assert.True(WaitForLog(home, "主场景加载完毕，进入游戏", 15), "the opening did not lead to the main scene");
+        Assert.True(WaitForLog(home, "opening the first guide 9801", 10), "the first guide was not asked for");
+        var run = await game;
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var lines = LogOf(home);
+        Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("PageGuide.prefab", StringComparison.Ordinal));
+        var pic = Picture.Load(shot);
+        pic.AssertNotBlank();
+    }
+}
