@@ -4,18 +4,16 @@ using Tidewell.Engine;
 
 namespace Tidewell;
 
-/// <summary>The reset question: confirming closes the page first, then sends its event.</summary>
-public class SettingConfirm : BaseScriptPopup
+/// <summary>A question page whose confirm button answers it; the close buttons cancel.</summary>
+public abstract class SettingQuestion : BaseScriptPopup
 {
     public Button? btnConfirm;
-    public Text? infoText;
     public EventType eventType;
 
     public override void Init(object[]? data)
     {
         base.Init(data);
         if (data is { Length: > 0 } && data[0] is EventType e) eventType = e;
-        if (data is { Length: > 1 } && data[1] is string text && infoText != null) infoText.Value = text;
     }
 
     protected override void OnEnable()
@@ -31,7 +29,21 @@ public class SettingConfirm : BaseScriptPopup
         btnConfirm?.OnClick.RemoveListener(OnClickBtnConfirm);
     }
 
-    public void OnClickBtnConfirm()
+    public abstract void OnClickBtnConfirm();
+}
+
+/// <summary>The reset question: confirming closes the page first, then sends its event.</summary>
+public class SettingConfirm : SettingQuestion
+{
+    public Text? infoText;
+
+    public override void Init(object[]? data)
+    {
+        base.Init(data);
+        if (data is { Length: > 1 } && data[1] is string text && infoText != null) infoText.Value = text;
+    }
+
+    public override void OnClickBtnConfirm()
     {
         PopManager.Instance()?.ClosePopup(Main.prefabPaths?.SettingConfirm ?? GameObject.Name);
         if (eventType != 0) Main.evtMgr?.Send(eventType);
@@ -39,31 +51,9 @@ public class SettingConfirm : BaseScriptPopup
 }
 
 /// <summary>A question with a fixed text (normal window, wallpaper) or a notice (the copied path).</summary>
-public class SettingConfirmCustom : BaseScriptPopup
+public class SettingConfirmCustom : SettingQuestion
 {
-    public Button? btnConfirm;
-    public EventType eventType;
-
-    public override void Init(object[]? data)
-    {
-        base.Init(data);
-        if (data is { Length: > 0 } && data[0] is EventType e) eventType = e;
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        SettingTexts.Apply(Transform);
-        btnConfirm?.OnClick.AddListener(OnClickBtnConfirm);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        btnConfirm?.OnClick.RemoveListener(OnClickBtnConfirm);
-    }
-
-    public void OnClickBtnConfirm()
+    public override void OnClickBtnConfirm()
     {
         if (eventType != 0) Main.evtMgr?.Send(eventType);
         OnClickClose();
