@@ -8,6 +8,7 @@ static class BenchList
         Program.Register("engine-frame", FrameBench.Run);
         Program.Register("physics-sprites", PhysicsSpritesBench.Run);
         WindowedIdleBench.Register();
+        DesktopModesBench.Register();
         GalleryBench.Register();
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);

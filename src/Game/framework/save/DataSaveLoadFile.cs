@@ -44,18 +44,19 @@ public class DataSaveLoadFile
 
     static Consts C => ModelServices.C;
 
-    public void Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
+    /// <summary>Writes a save file; false (logged) when it could not reach the disk.</summary>
+    public bool Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
         SaveIn(Application.PersistentDataPath, record, fileName, isBackups, backupFolder);
 
-    public void SaveSetting(ISaveData record, string fileName) =>
+    public bool SaveSetting(ISaveData record, string fileName) =>
         SaveIn(Application.DataPath, record, fileName, false, null);
 
-    void SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
+    bool SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
     {
-        if (held.Contains(fileName)) return;
+        if (held.Contains(fileName)) return true;
         string real = folder + fileName;
         string temp = folder + C.TEMP_FILE + fileName;
-        using var batch = FileWebGL.BeginBatch();
+        var batch = FileWebGL.BeginBatch();
         try
         {
             byte[] bytes = SaveJson.ToBytes(record);
@@ -71,6 +72,7 @@ public class DataSaveLoadFile
         }
         catch (Exception e)
         {
+            FileWebGL.FailBatch();
             Log.Error("保存失败：" + e.Message);
             try
             {
@@ -81,6 +83,8 @@ public class DataSaveLoadFile
                 Log.Error("保存失败：" + cleanup.Message);
             }
         }
+        batch.Dispose();
+        return FileWebGL.LastBatchSaved;
     }
 
     public bool TryLoad<T>(string fileName, out T? record) where T : class, ISaveData
