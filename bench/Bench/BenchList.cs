@@ -19,6 +19,7 @@ static class BenchList
         Program.Register("fishing-week", FishingWeekBench.Run);
         FishingWindowBench.Register();
         Program.Register("basket-page", BasketPageBench.Run);
+        Program.Register("hud-frame", HudFrameBench.Run);
         TankBench.Register();
     }
 }

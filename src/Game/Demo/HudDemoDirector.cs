@@ -101,7 +101,7 @@ public sealed class HudDemoDirector : Behaviour
         var info = hud.sprinkleBaitInfo!.GameObject;
         Log.Info("hud demo: chum bubble " + (info.ActiveSelf ? "shown" : "hidden") + ", gauge " + FollowMouse.restorePercent.ToString("0.00", CultureInfo.InvariantCulture));
         yield return Shot("chum-gauge");
-        pointer = new Vector2(20, 20);
+        pointer = new Vector2(640, 560);
         yield return new WaitForSeconds(0.3f);
 
         // A catch lands: the catch tip, and for a new species its card on top.
@@ -131,7 +131,7 @@ public sealed class HudDemoDirector : Behaviour
         yield return new WaitUntil(() => Game.Instance?.spotObject != null && Game.Instance.spotObject.Name.Contains("2003"));
         Main.evtMgr.Off(EventType.OnSpotChange, null, this);
         Log.Info($"hud demo: travelled to {map.curMapId}, {spotChanges} spot change");
-        pointer = new Vector2(20, 20);
+        pointer = new Vector2(640, 560);
         yield return new WaitForSeconds(0.5f);
 
         Main.popMgr.OpenGuidePopup(Main.prefabPaths.PageGuide, [9802]);
