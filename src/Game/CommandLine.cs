@@ -14,7 +14,10 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     /// <summary>Seconds after start to save the screenshot.</summary>
     public double ScreenshotAfter { get; private set; } = 2;
-    /// <summary>The frame (counted from the first, which is 1) to save the screenshot of, instead of a time.</summary>
+    /// <summary>
+    /// The frame (counted from the first, which is 1) to save the screenshot of, instead of a time;
+    /// with <see cref="ScreenshotWhen"/>, the number of frames to wait after the log line.
+    /// </summary>
     public int? ScreenshotFrame { get; private set; }
     /// <summary>Saves the screenshot on the frame after a log line containing this text, instead of at a time.</summary>
     public string? ScreenshotWhen { get; private set; }
@@ -54,9 +57,9 @@ public sealed class CommandLine
             }
             if (error != null) return null;
         }
-        if (cl.ScreenshotByEvent && (screenshotTimeGiven || (cl.ScreenshotFrame != null && cl.ScreenshotWhen != null)))
+        if (cl.ScreenshotByEvent && screenshotTimeGiven)
         {
-            error = "--screenshot-after, --screenshot-frame and --screenshot-when exclude each other";
+            error = "--screenshot-after excludes --screenshot-frame and --screenshot-when";
             return null;
         }
         // A screenshot asked for in a run that ends sooner is taken shortly before the end.

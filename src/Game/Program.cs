@@ -143,7 +143,7 @@ public static class Program
         readonly CommandLine options;
         readonly IDisposable? watch;
         double start = double.NaN;
-        int frames;
+        int frames, framesSinceLine;
         volatile bool lineSeen;
         bool shot;
 
@@ -161,6 +161,7 @@ public static class Program
             if (double.IsNaN(start)) start = now;
             double elapsed = now - start;
             frames++;
+            if (lineSeen) framesSinceLine++;
             if (!shot && options.ScreenshotPath != null && ShotIsDue(elapsed))
             {
                 shot = true;
@@ -173,8 +174,8 @@ public static class Program
         }
 
         bool ShotIsDue(double elapsed) =>
-            options.ScreenshotFrame is int frame ? frames >= frame
-            : options.ScreenshotWhen != null ? lineSeen
+            options.ScreenshotWhen != null ? lineSeen && framesSinceLine >= (options.ScreenshotFrame ?? 1)
+            : options.ScreenshotFrame is int frame ? frames >= frame
             : elapsed >= options.ScreenshotAfter;
 
         public void Dispose() => watch?.Dispose();

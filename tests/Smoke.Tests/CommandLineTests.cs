@@ -35,11 +35,12 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--screenshot-frame", "90", 90, null)]
-    [InlineData("--screenshot-when", "demo: done", null, "demo: done")]
-    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string option, string value, int? frame, string? line)
+    [InlineData("--screenshot-frame 90", 90, null)]
+    [InlineData("--screenshot-when demo:done", null, "demo:done")]
+    [InlineData("--screenshot-when demo:done --screenshot-frame 5", 5, "demo:done")]  // five frames after the line
+    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string options, int? frame, string? line)
     {
-        var cl = CommandLine.Parse(["--screenshot", "/tmp/x.png", option, value, "--quit-after", "30"], out var error);
+        var cl = CommandLine.Parse(["--screenshot", "/tmp/x.png", .. options.Split(' '), "--quit-after", "30"], out var error);
         Assert.Null(error);
         Assert.Equal((frame, line, true, 30.0), (cl!.ScreenshotFrame, cl.ScreenshotWhen, cl.ScreenshotByEvent, cl.QuitAfter));
         Assert.False(CommandLine.Parse(["--screenshot", "/tmp/x.png"], out _)!.ScreenshotByEvent);
@@ -63,7 +64,6 @@ public class CommandLineTests
     [InlineData("--screenshot-frame", "1.5")]
     [InlineData("--screenshot-when")]
     [InlineData("--screenshot-frame", "3", "--screenshot-after", "1")]
-    [InlineData("--screenshot-frame", "3", "--screenshot-when", "demo: done")]
     public void Nonsense_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

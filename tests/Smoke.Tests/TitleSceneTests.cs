@@ -4,14 +4,16 @@ namespace Tidewell.SmokeTests;
 
 /// <summary>The game opened as a player opens it: scene 0, the title, Start, the main scene.</summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class TitleSceneTests
 {
     static readonly (byte, byte, byte) ButtonGreen = (0x8C, 0xC0, 0x7C);
 
-    static string[] Args(string home, double shotAfter, double quitAfter, string shot) =>
+    /// <summary>A run that saves its screenshot <paramref name="frames"/> frames after a log line, then quits (in a minute at most).</summary>
+    static string[] Args(string home, string when, int frames, string shot) =>
     [
-        "--quit-after", quitAfter.ToString(CultureInfo.InvariantCulture),
-        "--screenshot", shot, "--screenshot-after", shotAfter.ToString(CultureInfo.InvariantCulture),
+        "--quit-after", "60",
+        "--screenshot", shot, "--screenshot-when", when, "--screenshot-frame", frames.ToString(CultureInfo.InvariantCulture),
         "--log", Path.Combine(home, "logs", "run.log"),
     ];
 
@@ -49,7 +51,8 @@ public class TitleSceneTests
         string home = GameRun.NewWorkDir("title-" + name);
         string shot = Path.Combine(GameRun.RepoRoot, "TestResults", "shots", $"title-{name}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        var run = GameRun.Run(home, Args(home, 3.0, 3.6, shot), environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
+        // Thirty frames after the buttons come, their labels have their glyphs however slow the start was.
+        var run = GameRun.Run(home, Args(home, "title buttons shown", 30, shot), environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -84,7 +87,7 @@ public class TitleSceneTests
         string home = GameRun.NewWorkDir("title-start");
         string shot = Path.Combine(home, "shots", "main.png");
         using var display = PrivateDisplay.Start();
-        var game = Task.Run(() => GameRun.Run(home, Args(home, 15, 16, shot), (display.Name, null), timeoutSeconds: 40,
+        var game = Task.Run(() => GameRun.Run(home, Args(home, "opening the first guide 9801", 10, shot), (display.Name, null), timeoutSeconds: 70,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
         Assert.True(WaitForLog(home, "title buttons shown", 20), "the title never showed its buttons");
         Thread.Sleep(300);

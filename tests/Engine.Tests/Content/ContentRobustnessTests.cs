@@ -21,6 +21,7 @@ public sealed class ContentRobustnessTests : IDisposable
     {
         _res.Write("Assets/Prefabs/LoopA.prefab", """{ "name": "LoopA", "children": [ { "name": "Keep" }, { "template": "Assets/Prefabs/LoopB.prefab" } ] }""");
         _res.Write("Assets/Prefabs/LoopB.prefab", """{ "name": "LoopB", "children": [ { "template": "Assets/Prefabs/./LoopA.prefab" }, { "name": "AlsoKeep" } ] }""");
+        _host.ExpectError("includes itself");
         using var log = Log.Capture();
 
         var a = Resources.Load<GameObject>("Assets/Prefabs/LoopA.prefab");
@@ -45,6 +46,7 @@ public sealed class ContentRobustnessTests : IDisposable
     {
         _res.Write("Assets/Scenes/Bad.scene", "{ \"name\": \"Bad\", \"roots\": " + BadNodes + " }");
         SceneManager.SetBuildList(["Assets/Scenes/Bad.scene"]);
+        _host.ExpectError("Assets/Scenes/Bad.scene: ");
         using var log = Log.Capture();
 
         SceneManager.LoadScene("Assets/Scenes/Bad.scene");
@@ -67,6 +69,7 @@ public sealed class ContentRobustnessTests : IDisposable
     public void A_template_with_the_same_bad_values_loads_the_rest()
     {
         _res.Write("Assets/Prefabs/Bad.prefab", "{ \"name\": \"Bad\", \"children\": " + BadNodes + " }");
+        _host.ExpectError("Assets/Prefabs/Bad.prefab: ");
         using var log = Log.Capture();
 
         var bad = Resources.Load<GameObject>("Assets/Prefabs/Bad.prefab")!;
@@ -89,6 +92,7 @@ public sealed class ContentRobustnessTests : IDisposable
     [Fact]
     public void A_link_inside_the_folder_that_leads_out_of_it_is_refused()
     {
+        _host.ExpectError("resource path leads out of the resource folder through a link: ");
         var outside = Outside("secret.txt", "not a resource");
         Directory.CreateDirectory(Path.Combine(_res.Root, "Assets"));
         Directory.CreateSymbolicLink(Path.Combine(_res.Root, "Assets", "outside"), outside);

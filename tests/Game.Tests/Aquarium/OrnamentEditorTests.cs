@@ -95,6 +95,7 @@ public class OrnamentEditorTests
     {
         using var w = new TankWorld();
         BackPack.tankDecHold.itemHold[7599] = 1; // no template for this id
+        w.Host.ExpectError("路径为:Assets/Prefabs/TankDec/TankDec_7599.prefab 的资源加载失败").AllowError("7599");
         var tank = Editor(w);
         tank.AddNewDecor(7599);
         Assert.False(BackPack.tankDecHold.itemHold.ContainsKey(7599));

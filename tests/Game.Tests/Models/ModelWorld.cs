@@ -19,6 +19,8 @@ public sealed class ModelWorld : IDisposable
     readonly string root;
 
     public HeadlessHost Host { get; private set; }
+    /// <summary>The errors of the whole world, over every run <see cref="Restart"/> starts.</summary>
+    readonly ErrorGate errors = new(onlyExpected: true);
     public IKeyValueStore Store { get; }
     public ManualDateClock Clock { get; } = new(Start);
     public AchievementLog Achievements { get; } = new();
@@ -63,7 +65,19 @@ public sealed class ModelWorld : IDisposable
     {
         Host.Dispose();
         Host = HeadlessHost.Start(fps: 10);
+        foreach (var fragment in errors.Expected) Host.AllowError(fragment);
         Main.model.Init();
+    }
+
+    /// <summary>
+    /// Declares an error the test expects at some point of this world, in whichever run it comes
+    /// (before or after a <see cref="Restart"/>): it must come once, and fails no run it comes in.
+    /// </summary>
+    public ModelWorld ExpectError(string fragment)
+    {
+        errors.Expect(fragment);
+        Host.AllowError(fragment);
+        return this;
     }
 
     /// <summary>Loads the five files into the models in the title screen's order.</summary>
@@ -102,8 +116,16 @@ public sealed class ModelWorld : IDisposable
     public void Dispose()
     {
         foreach (var (type, owner) in listeners) EventManager.Instacnce()?.Off(type, null, owner);
-        try { Host.Dispose(); }
-        finally { PutBack(); }
+        try
+        {
+            Host.Dispose();
+            errors.Dispose();
+        }
+        finally
+        {
+            errors.Stop();
+            PutBack();
+        }
     }
 
     void PutBack()

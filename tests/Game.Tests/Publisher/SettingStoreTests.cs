@@ -43,6 +43,7 @@ public class SettingStoreTests
     {
         using var w = new PublisherWorld();
         var s = GameEntry.Setting!;
+        w.Host.ExpectError("Setting name is invalid.");
         Assert.Equal(0, s.GetInt(""));
         Assert.Contains("Setting name is invalid.", w.Log.Errors);
         s.SetInt("", 5);
@@ -77,6 +78,7 @@ public class SettingStoreTests
     public void The_settings_file_round_trips_and_a_bad_header_loads_nothing()
     {
         using var w = new PublisherWorld();
+        w.Host.ExpectError("Header is invalid, need 'GFS', current 'XFS'.");
         string dir = Path.Combine(Path.GetTempPath(), "tidewell-gfs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try

@@ -28,6 +28,7 @@ public sealed class SavingOffTests : IDisposable
     {
         // The journal cannot be made beside the file, as in a read-only data folder.
         string blocker = stores.SavesPath + "-wal";
+        stores.World.ExpectError("settings store " + stores.SavesPath + " cannot be written");
         stores.Reopen(() => Directory.CreateDirectory(blocker));
         using var log = Log.Capture();
 
@@ -66,6 +67,7 @@ public sealed class SavingOffTests : IDisposable
         try
         {
             stores.Saves.LimitPages(new FileInfo(stores.SavesPath).Length / 4096 + 1);
+            stores.World.ExpectError("保存失败：").ExpectError("saving is off; the game keeps running");
             using var log = Log.Capture();
 
             // A new display tank draws ornament ids, each of which saves the id counter.
@@ -97,6 +99,7 @@ public sealed class SavingOffTests : IDisposable
     [Fact]
     public void A_store_that_cannot_be_opened_at_all_never_makes_id_generation_throw()
     {
+        stores.World.ExpectError("cannot open settings store ").ExpectError("保存失败：").ExpectError("saving is off");
         using var closed = new SqliteKeyValueStore(Path.Combine(stores.SavesPath, "inside a file", "x.db"));
         Assert.False(closed.IsOpen);
         Prefs.Current = closed;

@@ -73,12 +73,15 @@ public sealed class StoreDamageTests : IDisposable
     public void A_damaged_saves_file_is_salvaged_and_what_it_lost_comes_from_the_newest_backup(string what, Action<string> damage)
     {
         byte[] damaged = [];
+        stores.World.ExpectError("settings store " + stores.SavesPath + " is damaged").ExpectError("damaged settings store ");
         using var log = Log.Capture();
         stores.Reopen(() => { damage(stores.SavesPath); damaged = File.ReadAllBytes(stores.SavesPath); });
 
         stores.World.LoadAll();
 
         var problems = Main.dataSave.loadProblems;
+        // The files the salvage could not keep are each reported lost (as the problems list says).
+        if (problems.Any(p => p.kind == SaveProblemKind.Lost)) stores.World.Host.ExpectError("存档丢失：");
         var store = Assert.Single(problems, p => p.kind == SaveProblemKind.StoreSalvaged);
         Assert.Equal("settings.db", store.fileName);
         Assert.Equal(damaged, File.ReadAllBytes(store.keptAsidePath));      // kept as it was found
@@ -112,6 +115,7 @@ public sealed class StoreDamageTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_backups_file_leaves_the_saves_whole(string what, Action<string> damage)
     {
+        stores.World.ExpectError("settings store " + stores.BackupsPath + " is damaged").ExpectError("damaged settings store ");
         stores.Reopen(() => damage(stores.BackupsPath));
 
         stores.World.LoadAll();
@@ -124,6 +128,7 @@ public sealed class StoreDamageTests : IDisposable
     [Fact]
     public void A_lost_saves_file_is_reported_and_every_file_comes_from_the_newest_backup()
     {
+        stores.World.ExpectError("存档丢失：");
         stores.Reopen(() => File.Delete(stores.SavesPath));
 
         stores.World.LoadAll();
@@ -137,6 +142,7 @@ public sealed class StoreDamageTests : IDisposable
     public void A_damaged_backup_list_is_rebuilt_from_the_sets_and_the_next_backup_keeps_them()
     {
         FileWebGL.WriteRaw(SaveBackups.ListPath, "not a list");
+        stores.World.ExpectError("备份列表损坏").ExpectError("存档损坏：" + BackPack);
         stores.Reopen(() => { });
         using var log = Log.Capture();
 
@@ -158,6 +164,7 @@ public sealed class StoreDamageTests : IDisposable
     {
         using (FileWebGL.BeginBatch()) FileWebGL.Delete(SaveBackups.ListPath);
         string later = BackupFolder("20261226100000");
+        stores.World.ExpectError("备份列表丢失");
         using var log = Log.Capture();
 
         GameSave.Instance()!.SaveAllData(true, later);

@@ -75,15 +75,28 @@ public sealed class TitleWorld : IDisposable
         {
             string name = Path.GetFileName(entry);
             if (name.StartsWith("AADatabase", StringComparison.Ordinal)) continue;
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(folder, name), entry);
-            else File.CreateSymbolicLink(Path.Combine(folder, name), entry);
+            // Copies, not links: the resource folder refuses a link that leads out of it.
+            if (Directory.Exists(entry)) CopyTree(entry, Path.Combine(folder, name));
+            else File.Copy(entry, Path.Combine(folder, name));
         }
         return folder;
     }
 
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.EnumerateDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
     public void Dispose()
     {
-        Host.Dispose();
+        try { Host.Dispose(); }
+        finally { PutBack(); }
+    }
+
+    void PutBack()
+    {
         Log.Dispose();
         Prefs.Current = savedStore;
         FileWebGL.store = null;
