@@ -82,25 +82,40 @@ public class TitleSceneTests
     }
 
     [Fact]
-    public async Task Start_plays_the_opening_lands_in_the_main_scene_and_asks_for_the_first_guide()
+    public async Task Start_plays_the_opening_into_the_main_scene_and_the_first_guide_and_a_relaunch_plays_the_transition()
     {
         string home = GameRun.NewWorkDir("title-start");
         string shot = Path.Combine(home, "shots", "main.png");
         using var display = PrivateDisplay.Start();
-        var game = Task.Run(() => GameRun.Run(home, Args(home, "opening the first guide 9801", 10, shot), (display.Name, null), timeoutSeconds: 70,
+
+        var first = await Play(display, home, shot, "start: the first-run opening", "主场景加载完毕，进入游戏");
+        Assert.Contains(first, l => l.Contains("opening the first guide 9801"));
+        var pic = Picture.Load(shot);
+        pic.AssertNotBlank();
+        var sky = pic.At(640, 200);
+        Assert.True(sky.b > sky.r, $"the main scene's sky, got {sky}");
+
+        File.Move(Path.Combine(home, "logs", "run.log"), Path.Combine(home, "logs", "first.log"));
+        var second = await Play(display, home, shot, "start: the transition", "opening the first guide 9801");
+        Assert.DoesNotContain(second, l => l.Contains("start: the first-run opening"));
+        Assert.DoesNotContain(second, l => l.Contains("主场景加载完毕，进入游戏"));
+    }
+
+    /// <summary>One run on the private display: waits for the title, clicks Start, waits for each line; the run's log.</summary>
+    static async Task<string[]> Play(PrivateDisplay display, string home, string shot, params string[] lines)
+    {
+        // The picture comes ten frames after the last line the run is waited for.
+        var game = Task.Run(() => GameRun.Run(home, Args(home, lines[^1], 10, shot), (display.Name, null), timeoutSeconds: 70,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
         Assert.True(WaitForLog(home, "title buttons shown", 20), "the title never showed its buttons");
         Thread.Sleep(300);
         display.Click(230, 307);
-        Assert.True(WaitForLog(home, "主场景加载完毕，进入游戏", 15), "the opening did not lead to the main scene");
-        Assert.True(WaitForLog(home, "opening the first guide 9801", 10), "the first guide was not asked for");
+        foreach (var line in lines) Assert.True(WaitForLog(home, line, 15), $"no \"{line}\" in the log");
         var run = await game;
-
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
-        var lines = LogOf(home);
-        Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("PageGuide.prefab", StringComparison.Ordinal));
-        var pic = Picture.Load(shot);
-        pic.AssertNotBlank();
+        var log = LogOf(home);
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("PageGuide.prefab", StringComparison.Ordinal));
+        return log;
     }
 }

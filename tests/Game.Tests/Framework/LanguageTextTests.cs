@@ -129,6 +129,7 @@ public sealed class LanguageTextTests : IDisposable
     public void A_language_table_whose_text_arrives_late_is_read_then()
     {
         const string file = "Qd_language_late.json";
+        // Not loaded yet is not an error; the text that arrives lacks the ids the game corrects.
         host.ExpectError("no text id L_9803012 to replace in " + file);
         using var log = Log.Capture();
         var late = new ConfigData<Qd_language>(file);

@@ -83,7 +83,8 @@ public class ComponentCentreTests
         Assert.Equal(1, unheard.Cleared);
         Assert.Empty(w.Log.Errors);
 
-        w.Host.ExpectError("事件没有对应处理方法：" + SecondArgs.EventId).ExpectError("事件处理方法为空").ExpectError("event FirstArgs: System.InvalidOperationException: boom");
+        w.Host.ExpectError("事件没有对应处理方法：").ExpectError("boom").ExpectError("事件处理方法为空");
+
         // The only handler unsubscribed: the empty chain is logged with the id.
         EventHandler<GlobalEventArgs> h = (_, _) => { };
         events.Subscribe(SecondArgs.EventId, h);

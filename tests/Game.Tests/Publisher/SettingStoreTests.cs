@@ -102,6 +102,7 @@ public class SettingStoreTests
             Assert.Equal(0, again.GetInt("nope"));
             Assert.Contains("Setting 'nope' is not exist.", w.Log.Warnings);
 
+            w.Host.ExpectError("Header is invalid");
             bytes[0] = (byte)'X';
             File.WriteAllBytes(file.FilePath, bytes);
             var bad = go.AddComponent<DefaultSettingHelper>();

@@ -16,6 +16,13 @@ public sealed class TitleWorld : IDisposable
     readonly Dictionary<string, string> env = new(StringComparer.Ordinal);
 
     public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>Declares an error this run is expected to log (a relaunch starts a new run).</summary>
+    public TitleWorld ExpectError(string fragment)
+    {
+        Host.ExpectError(fragment);
+        return this;
+    }
     public IKeyValueStore Store { get; }
     public LogCapture Log { get; }
 
@@ -66,37 +73,31 @@ public sealed class TitleWorld : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().Name;
 
-    /// <summary>The resource folder with its asset database taken away: links to everything else.</summary>
+    /// <summary>A copy of the part of the resource folder the title needs, without the asset database.</summary>
     string WithoutDatabase()
     {
-        string folder = Path.Combine(root, "resources");
+        string from = Resources.DefaultRoot(), folder = Path.Combine(root, "resources");
         Directory.CreateDirectory(folder);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Resources.DefaultRoot()))
-        {
-            string name = Path.GetFileName(entry);
-            if (name.StartsWith("AADatabase", StringComparison.Ordinal)) continue;
-            // Copies, not links: the resource folder refuses a link that leads out of it.
-            if (Directory.Exists(entry)) CopyTree(entry, Path.Combine(folder, name));
-            else File.Copy(entry, Path.Combine(folder, name));
-        }
+        File.Copy(Path.Combine(from, BuildScenes.FileName), Path.Combine(folder, BuildScenes.FileName));
+        foreach (var part in new[] { "Assets/Scenes", "Assets/Prefabs", "Assets/Fonts", "Assets/Animations", "Assets/Shaders", "Assets/Settings",
+                     "Assets/Audio", "Assets/Images/UI", "Assets/Images/Cat", "Localization", "Ui" })
+            if (Directory.Exists(Path.Combine(from, part))) CopyFolder(Path.Combine(from, part), Path.Combine(folder, part));
         return folder;
     }
 
-    static void CopyTree(string from, string to)
+    static void CopyFolder(string from, string to)
     {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.EnumerateDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     public void Dispose()
     {
-        try { Host.Dispose(); }
-        finally { PutBack(); }
-    }
-
-    void PutBack()
-    {
+        Host.Dispose();
         Log.Dispose();
         Prefs.Current = savedStore;
         FileWebGL.store = null;
