@@ -26,6 +26,8 @@ public sealed class CommandLine
     /// picture is written, and <see cref="QuitAfter"/> only limits how long it may wait.
     /// </summary>
     public bool ScreenshotByEvent => ScreenshotFrame != null || ScreenshotWhen != null;
+    /// <summary>Quits on the frame after a log line containing this text (and after any screenshot asked for).</summary>
+    public string? QuitWhen { get; private set; }
     public string? LogPath { get; private set; }
     /// <summary>The drawing backend check instead of the game; its screenshot path.</summary>
     public string? BackendSelfTest { get; private set; }
@@ -53,6 +55,7 @@ public sealed class CommandLine
                 case "--screenshot-after": cl.ScreenshotAfter = Seconds(name, value, ref error) ?? 0; screenshotTimeGiven = true; i++; break;
                 case "--screenshot-frame": cl.ScreenshotFrame = Frame(name, value, ref error); i++; break;
                 case "--screenshot-when": cl.ScreenshotWhen = Need(name, value, ref error); i++; break;
+                case "--quit-when": cl.QuitWhen = Need(name, value, ref error); i++; break;
                 default: error = $"unknown option {name}"; break;
             }
             if (error != null) return null;

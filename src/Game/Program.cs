@@ -144,15 +144,19 @@ public static class Program
         readonly IDisposable? watch;
         double start = double.NaN;
         int frames, framesSinceLine;
-        volatile bool lineSeen;
+        volatile bool lineSeen, quitLineSeen;
         bool shot;
 
         public RunTimers(IBackend backend, CommandLine options)
         {
             this.backend = backend;
             this.options = options;
-            if (options.ScreenshotWhen is string text)
-                watch = Log.AddSink(e => { if (e.Message.Contains(text, StringComparison.Ordinal)) lineSeen = true; });
+            if (options.ScreenshotWhen != null || options.QuitWhen != null)
+                watch = Log.AddSink(e =>
+                {
+                    if (options.ScreenshotWhen is string shotLine && e.Message.Contains(shotLine, StringComparison.Ordinal)) lineSeen = true;
+                    if (options.QuitWhen is string quitLine && e.Message.Contains(quitLine, StringComparison.Ordinal)) quitLineSeen = true;
+                });
         }
 
         public void OnFrame()
@@ -167,7 +171,9 @@ public static class Program
                 shot = true;
                 if (backend.CaptureScreen(options.ScreenshotPath)) Log.Info($"screenshot of frame {Time.FrameCount} goes to {options.ScreenshotPath}");
             }
-            else if (shot && options.ScreenshotByEvent && File.Exists(options.ScreenshotPath))
+            else if (shot && options.ScreenshotByEvent && options.QuitWhen == null && File.Exists(options.ScreenshotPath))
+                Application.Quit();
+            if (quitLineSeen && (options.ScreenshotPath == null || (shot && File.Exists(options.ScreenshotPath))))
                 Application.Quit();
             if (options.QuitAfter is double quit && elapsed >= quit)
                 Application.Quit();

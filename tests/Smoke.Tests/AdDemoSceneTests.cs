@@ -7,6 +7,7 @@ namespace Tidewell.SmokeTests;
 /// placeholder interstitial covers it; a reward button pays 1000 coins once.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class AdDemoSceneTests
 {
     [Fact]
@@ -18,7 +19,9 @@ public class AdDemoSceneTests
         var run = GameRun.Run(home,
         [
             "--scene", "Assets/Scenes/AdDemo.scene", "--screenshot", shot,
-            "--screenshot-after", 1.5.ToString(CultureInfo.InvariantCulture), "--quit-after", "6", "--log", log,
+            // The picture a few frames after the placeholder comes; the run ends once the demo has paid out.
+            "--screenshot-when", "ad demo: page open, placeholder shown", "--screenshot-frame", "5",
+            "--quit-when", "ad demo: 1000 coins paid in all", "--quit-after", "60", "--log", log,
         ], environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
 
         Assert.False(run.TimedOut, run.ToString());

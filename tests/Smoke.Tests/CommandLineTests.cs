@@ -35,14 +35,15 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--screenshot-frame 90", 90, null)]
-    [InlineData("--screenshot-when demo:done", null, "demo:done")]
-    [InlineData("--screenshot-when demo:done --screenshot-frame 5", 5, "demo:done")]  // five frames after the line
-    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string options, int? frame, string? line)
+    [InlineData("--screenshot-frame 90", 90, null, null)]
+    [InlineData("--screenshot-when demo:done", null, "demo:done", null)]
+    [InlineData("--screenshot-when demo:done --screenshot-frame 5", 5, "demo:done", null)]  // five frames after the line
+    [InlineData("--screenshot-frame 2 --quit-when demo:over", 2, null, "demo:over")]
+    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string options, int? frame, string? line, string? quitLine)
     {
         var cl = CommandLine.Parse(["--screenshot", "/tmp/x.png", .. options.Split(' '), "--quit-after", "30"], out var error);
         Assert.Null(error);
-        Assert.Equal((frame, line, true, 30.0), (cl!.ScreenshotFrame, cl.ScreenshotWhen, cl.ScreenshotByEvent, cl.QuitAfter));
+        Assert.Equal((frame, line, true, 30.0, quitLine), (cl!.ScreenshotFrame, cl.ScreenshotWhen, cl.ScreenshotByEvent, cl.QuitAfter, cl.QuitWhen));
         Assert.False(CommandLine.Parse(["--screenshot", "/tmp/x.png"], out _)!.ScreenshotByEvent);
     }
 
