@@ -12,8 +12,8 @@ public sealed class ModelWorld : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 26, 9, 30, 0, DateTimeKind.Utc);
 
-    readonly IKeyValueStore savedStore = Prefs.Current;
-    readonly IDateClock savedClock = DateManager.clock;
+    /// <summary>The test seams this world replaces, put back in reverse order when it is disposed.</summary>
+    readonly Stack<IDisposable> seams = new();
     readonly TimeZoneInfo savedZone = DateManager.timeZone;
     readonly Func<ScreenRect?> savedScreen = SettingModel.GetCurrentScreenInfo;
     readonly string root;
@@ -34,11 +34,11 @@ public sealed class ModelWorld : IDisposable
         Application.PersistentDataPath = Path.Combine(this.root, "data");
         Application.DataPath = Path.Combine(this.root, "config");
         Store = store ?? new MemoryKeyValueStore();
-        Prefs.Current = Store;
-        FileWebGL.store = null;
+        seams.Push(Prefs.Override(Store));
+        seams.Push(FileWebGL.OverrideStore(null));
         FileWebGL.backupStore = null;
         SaveStatus.Forget();
-        DateManager.clock = Clock;
+        seams.Push(DateManager.OverrideClock(Clock));
         DateManager.timeZone = TimeZoneInfo.Utc;
         SettingModel.GetCurrentScreenInfo = () => null;
         ModelServices.Achievements = Achievements;
@@ -130,11 +130,9 @@ public sealed class ModelWorld : IDisposable
 
     void PutBack()
     {
-        Prefs.Current = savedStore;
-        FileWebGL.store = null;
+        while (seams.Count > 0) seams.Pop().Dispose();
         FileWebGL.backupStore = null;
         SaveStatus.Forget();
-        DateManager.clock = savedClock;
         DateManager.timeZone = savedZone;
         SettingModel.GetCurrentScreenInfo = savedScreen;
         ModelServices.Achievements = null!;
