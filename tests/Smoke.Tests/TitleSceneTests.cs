@@ -4,6 +4,7 @@ namespace Tidewell.SmokeTests;
 
 /// <summary>The game opened as a player opens it: scene 0, the title, Start, the main scene.</summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class TitleSceneTests
 {
     static readonly (byte, byte, byte) ButtonGreen = (0x8C, 0xC0, 0x7C);
@@ -49,7 +50,7 @@ public class TitleSceneTests
         string home = GameRun.NewWorkDir("title-" + name);
         string shot = Path.Combine(GameRun.RepoRoot, "TestResults", "shots", $"title-{name}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        var run = GameRun.Run(home, Args(home, 3.0, 3.6, shot), environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
+        var run = GameRun.Run(home, Args(home, 5.0, 5.6, shot), environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -79,25 +80,39 @@ public class TitleSceneTests
     }
 
     [Fact]
-    public async Task Start_plays_the_opening_lands_in_the_main_scene_and_asks_for_the_first_guide()
+    public async Task Start_plays_the_opening_into_the_main_scene_and_the_first_guide_and_a_relaunch_plays_the_transition()
     {
         string home = GameRun.NewWorkDir("title-start");
         string shot = Path.Combine(home, "shots", "main.png");
         using var display = PrivateDisplay.Start();
-        var game = Task.Run(() => GameRun.Run(home, Args(home, 15, 16, shot), (display.Name, null), timeoutSeconds: 40,
+
+        var first = await Play(display, home, shot, "start: the first-run opening", "主场景加载完毕，进入游戏");
+        Assert.Contains(first, l => l.Contains("opening the first guide 9801"));
+        var pic = Picture.Load(shot);
+        pic.AssertNotBlank();
+        var sky = pic.At(640, 200);
+        Assert.True(sky.b > sky.r, $"the main scene's sky, got {sky}");
+
+        File.Move(Path.Combine(home, "logs", "run.log"), Path.Combine(home, "logs", "first.log"));
+        var second = await Play(display, home, shot, "start: the transition", "opening the first guide 9801");
+        Assert.DoesNotContain(second, l => l.Contains("start: the first-run opening"));
+        Assert.DoesNotContain(second, l => l.Contains("主场景加载完毕，进入游戏"));
+    }
+
+    /// <summary>One run on the private display: waits for the title, clicks Start, waits for each line; the run's log.</summary>
+    static async Task<string[]> Play(PrivateDisplay display, string home, string shot, params string[] lines)
+    {
+        var game = Task.Run(() => GameRun.Run(home, Args(home, 12, 13, shot), (display.Name, null), timeoutSeconds: 40,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
         Assert.True(WaitForLog(home, "title buttons shown", 20), "the title never showed its buttons");
         Thread.Sleep(300);
         display.Click(230, 307);
-        Assert.True(WaitForLog(home, "主场景加载完毕，进入游戏", 15), "the opening did not lead to the main scene");
-        Assert.True(WaitForLog(home, "opening the first guide 9801", 10), "the first guide was not asked for");
+        foreach (var line in lines) Assert.True(WaitForLog(home, line, 15), $"no \"{line}\" in the log");
         var run = await game;
-
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
-        var lines = LogOf(home);
-        Assert.DoesNotContain(lines, l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("PageGuide.prefab", StringComparison.Ordinal));
-        var pic = Picture.Load(shot);
-        pic.AssertNotBlank();
+        var log = LogOf(home);
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal) && !l.Contains("PageGuide.prefab", StringComparison.Ordinal));
+        return log;
     }
 }

@@ -37,7 +37,6 @@ public sealed class LanguageTextTests : IDisposable
     [InlineData(null)]
     public void Texts_that_are_not_ids_pass_through_even_without_a_table(string? text)
     {
-        host.ExpectError("no text loaded for Qd_language_never_loaded.json");
         var noTable = new ConfigData<Qd_language>("Qd_language_never_loaded.json");
         using var log = Log.Capture();
         Assert.Equal(text, noTable.GetLanguageText(text));
@@ -130,7 +129,8 @@ public sealed class LanguageTextTests : IDisposable
     public void A_language_table_whose_text_arrives_late_is_read_then()
     {
         const string file = "Qd_language_late.json";
-        host.ExpectError("no text loaded for " + file).ExpectError("no text id L_9803012 to replace in " + file);
+        // Not loaded yet is not an error; the text that arrives lacks the ids the game corrects.
+        host.ExpectError("no text id L_9803012 to replace in " + file);
         using var log = Log.Capture();
         var late = new ConfigData<Qd_language>(file);
         Assert.Null(late.GetLanguageText("L_1"));

@@ -156,3 +156,34 @@ public sealed class KitButtonTests
         Assert.True(btn.UIAni.IsPlayingClip(ShowHideBtn.HideClip));
     }
 }
+
+/// <summary>The kit's templates and the title's own build without a logged error and carry their components.</summary>
+[Collection(FrameworkStatics.Name)]
+public sealed class KitTemplateTests
+{
+    [Theory]
+    [InlineData("Assets/Prefabs/Kit/ButtonPro.prefab", typeof(ButtonPro))]
+    [InlineData("Assets/Prefabs/Kit/ButtonProContinous.prefab", typeof(ButtonProContinous))]
+    [InlineData("Assets/Prefabs/Kit/TextPro.prefab", typeof(LanguageText))]
+    [InlineData("Assets/Prefabs/Kit/NewSign.prefab", typeof(DiableNewSign))]
+    [InlineData("Assets/Prefabs/Kit/ItemTipsBtn.prefab", typeof(ItemTipsBtn))]
+    [InlineData("Assets/Prefabs/Kit/ShowHideBtn.prefab", typeof(ShowHideBtn))]
+    [InlineData("Assets/Prefabs/Kit/ShowOnPointerEnter.prefab", typeof(ShowOnPointerEnter))]
+    [InlineData("Assets/Prefabs/Login/TitleButton.prefab", typeof(ButtonPro))]
+    [InlineData("Assets/Prefabs/Login/Credits.prefab", typeof(CreditsPanel))]
+    [InlineData("Assets/Prefabs/Login/Setting.prefab", typeof(Image))]
+    [InlineData("Assets/Prefabs/Login/LoadError.prefab", typeof(Image))]
+    [InlineData("Assets/Prefabs/Login/Notice.prefab", typeof(Image))]
+    [InlineData("Assets/Prefabs/Common/FontManager.prefab", typeof(FontManager))]
+    [InlineData("Assets/Prefabs/Common/AudioManager.prefab", typeof(AudioManager))]
+    [InlineData("Assets/Prefabs/Common/PaperTexture.prefab", typeof(PaperTextureRendererFeature))]
+    public void A_template_builds_cleanly(string address, Type component)
+    {
+        using var log = Log.Capture();
+        using var w = new KitWorld();
+        var go = EngineObject.Instantiate(Resources.Load<GameObject>(address)!, w.Canvas);
+        Assert.NotNull(go.GetComponent(component));
+        w.Host.Step(2);
+        Assert.Empty(log.Errors);
+    }
+}

@@ -35,6 +35,7 @@ public sealed class TitleProblemsTests
         new GameSave().SaveAllData(false, null);
         FileWebGL.WriteRaw(Application.PersistentDataPath + Main.consts.TIDEWELLDATA_FILE_NAME, "{ not a save");
         w.Relaunch();
+        w.ExpectError("存档损坏：/SteamCloud_TidewellData.sav");
         Assert.True(w.StepUntilTitle(), Dump(w));
         var notices = w.Login!.noticeContent!;
         var shown = Enumerable.Range(0, notices.ChildCount).Select(i => notices.GetChild(i).GameObject).Where(g => g.ActiveSelf).ToArray();
@@ -78,6 +79,7 @@ public sealed class TitleProblemsTests
     public void Failed_label_loads_show_the_error_panel_instead_of_hanging_and_a_retry_asks_again()
     {
         using var w = new TitleWorld(database: false);
+        w.ExpectError("the asset database");
         Assert.True(w.Host.StepUntil(() => w.Login is { LoadErrorShown: true }, 120), Dump(w));
         var login = w.Login!;
         Assert.False(login.btnGroup!.ActiveSelf);

@@ -16,6 +16,13 @@ public sealed class TitleWorld : IDisposable
     readonly Dictionary<string, string> env = new(StringComparer.Ordinal);
 
     public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>Declares an error this run is expected to log (a relaunch starts a new run).</summary>
+    public TitleWorld ExpectError(string fragment)
+    {
+        Host.ExpectError(fragment);
+        return this;
+    }
     public IKeyValueStore Store { get; }
     public LogCapture Log { get; }
 
@@ -66,19 +73,26 @@ public sealed class TitleWorld : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().Name;
 
-    /// <summary>The resource folder with its asset database taken away: links to everything else.</summary>
+    /// <summary>A copy of the part of the resource folder the title needs, without the asset database.</summary>
     string WithoutDatabase()
     {
-        string folder = Path.Combine(root, "resources");
+        string from = Resources.DefaultRoot(), folder = Path.Combine(root, "resources");
         Directory.CreateDirectory(folder);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(Resources.DefaultRoot()))
-        {
-            string name = Path.GetFileName(entry);
-            if (name.StartsWith("AADatabase", StringComparison.Ordinal)) continue;
-            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(Path.Combine(folder, name), entry);
-            else File.CreateSymbolicLink(Path.Combine(folder, name), entry);
-        }
+        File.Copy(Path.Combine(from, BuildScenes.FileName), Path.Combine(folder, BuildScenes.FileName));
+        foreach (var part in new[] { "Assets/Scenes", "Assets/Prefabs", "Assets/Fonts", "Assets/Animations", "Assets/Shaders", "Assets/Settings",
+                     "Assets/Audio", "Assets/Images/UI", "Assets/Images/Cat", "Localization", "Ui" })
+            if (Directory.Exists(Path.Combine(from, part))) CopyFolder(Path.Combine(from, part), Path.Combine(folder, part));
         return folder;
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     public void Dispose()

@@ -14,9 +14,11 @@ public partial class Login
         ADManager.Instance.ShowBox();
         if (Main.model.guideModel?.isFirstOpeningGame ?? true)
         {
+            Log.Info("start: the first-run opening");
             openingAnim?.Transform.Parent?.GameObject.SetActive(true);
             return;
         }
+        Log.Info("start: the transition");
         anim?.GameObject.SetActive(true);
         var audio = AudioManager.Instance;
         audio?.SwitchMusic(null, 3f);
