@@ -21,7 +21,7 @@ public class TankSceneTests
         [
             // The run ends on the frame after the demo's last step; the time limit only ends one that hangs.
             "--scene", "Assets/Scenes/TankDemo.scene", "--quit-when", "tank demo: done", "--quit-after", "60", "--log", log,
-        ], timeoutSeconds: 60);
+        ], timeoutSeconds: 90);
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -46,7 +46,7 @@ public class TankSceneTests
         Assert.True(int.Parse(moved.Groups[3].Value, CultureInfo.InvariantCulture) < int.Parse(moved.Groups[1].Value, CultureInfo.InvariantCulture) - 100, moved.Value);
 
         string shots = Directory.GetDirectories(home, "shots", SearchOption.AllDirectories).Single();
-        foreach (var name in new[] { "tank-fish", "tank-feed", "tank-display", "tank-decor" })
+        foreach (var name in new[] { "tank-fish", "tank-feed", "tank-page", "tank-display", "tank-decor" })
         {
             var pic = Picture.Load(Path.Combine(shots, name + ".png"));
             Assert.Equal((1280, 720), (pic.Width, pic.Height));

@@ -101,6 +101,7 @@ public sealed class ContentRobustnessTests : IDisposable
         _res.Write("Assets/Real/inside.txt", "inside");
         Directory.CreateSymbolicLink(Path.Combine(_res.Root, "Assets", "alias"), Path.Combine(_res.Root, "Assets", "Real"));
         Directory.CreateSymbolicLink(Path.Combine(_res.Root, "Assets", "loop"), Path.Combine(_res.Root, "Assets", "loop"));
+        _host.ExpectError("leads out of the resource folder through a link");
         using var log = Log.Capture();
 
         foreach (var path in new[] { "Assets/outside/secret.txt", "Assets/secret.txt", "Assets/etc/passwd", "Assets/loop/x.txt" })

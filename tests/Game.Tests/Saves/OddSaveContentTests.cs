@@ -103,6 +103,7 @@ public sealed class OddSaveContentTests : IDisposable
         WriteJson(name, "{}");
         stores.World.ExpectError("存档损坏：" + name + "（a record with none of its members）");
         stores.Reopen();
+        stores.World.Host.ExpectError("存档损坏");
 
         stores.World.LoadAll();
 
@@ -161,6 +162,7 @@ public sealed class OddSaveContentTests : IDisposable
         string damaged = FileWebGL.ReadRaw(Real(Guide))!;
         stores.World.ExpectError("存档损坏：" + Guide);
         stores.Reopen();
+        stores.World.Host.ExpectError("存档损坏");
         stores.World.LoadAll();
         var problem = Assert.Single(Main.dataSave.loadProblems);
         Assert.Null(problem.restoredFromBackup);

@@ -73,16 +73,14 @@ public sealed class StoreDamageTests : IDisposable
     public void A_damaged_saves_file_is_salvaged_and_what_it_lost_comes_from_the_newest_backup(string what, Action<string> damage)
     {
         byte[] damaged = [];
-        stores.World.ExpectError("settings store " + stores.SavesPath + " is damaged").ExpectError("damaged settings store ");
         using var log = Log.Capture();
         stores.Reopen(() => { damage(stores.SavesPath); damaged = File.ReadAllBytes(stores.SavesPath); });
 
         stores.World.LoadAll();
 
         var problems = Main.dataSave.loadProblems;
-        // The files the salvage could not keep are each reported lost (as the problems list says).
-        if (problems.Any(p => p.kind == SaveProblemKind.Lost)) stores.World.Host.ExpectError("存档丢失：");
-        var store = Assert.Single(problems, p => p.kind == SaveProblemKind.StoreSalvaged);
+        var store = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal(SaveProblemKind.StoreSalvaged, store.kind);
         Assert.Equal("settings.db", store.fileName);
         Assert.Equal(damaged, File.ReadAllBytes(store.keptAsidePath));      // kept as it was found
         var held = Held();
@@ -100,6 +98,8 @@ public sealed class StoreDamageTests : IDisposable
         var settings = problems.SingleOrDefault(p => p.fileName == Settings);
         Assert.Equal(settings == null ? 3 : 0, held[Settings]);
         Assert.Contains(log.Errors, e => e.Contains("entries recovered", StringComparison.Ordinal));
+        stores.ExpectSaveErrorsThatCame();
+        Assert.Equal(problems.Any(p => p.kind == SaveProblemKind.Lost), stores.World.Host.Errors.Any(e => e.StartsWith("存档丢失", StringComparison.Ordinal)));
         output.WriteLine($"{what}: {store.reason}; " + string.Join(", ", held.Select(h => $"{h.Key.TrimStart('/')} pass {h.Value}")));
 
         // Once the player was told, the next pass writes the loaded state and the start after it is clean.
@@ -115,21 +115,21 @@ public sealed class StoreDamageTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_backups_file_leaves_the_saves_whole(string what, Action<string> damage)
     {
-        stores.World.ExpectError("settings store " + stores.BackupsPath + " is damaged").ExpectError("damaged settings store ");
         stores.Reopen(() => damage(stores.BackupsPath));
 
         stores.World.LoadAll();
 
         Assert.True(Held().Values.All(n => n == 3), what);
-        var problem = Assert.Single(Main.dataSave.loadProblems);
-        Assert.Equal((SaveProblemKind.StoreSalvaged, "backups.db"), (problem.kind, problem.fileName));
+        Assert.Empty(Main.dataSave.loadProblems);
+        var notice = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal((SaveProblemKind.StoreSalvaged, "backups.db"), (notice.kind, notice.fileName));
     }
 
     [Fact]
     public void A_lost_saves_file_is_reported_and_every_file_comes_from_the_newest_backup()
     {
-        stores.World.ExpectError("存档丢失：");
         stores.Reopen(() => File.Delete(stores.SavesPath));
+        stores.World.Host.ExpectError("存档丢失");
 
         stores.World.LoadAll();
 
@@ -142,8 +142,8 @@ public sealed class StoreDamageTests : IDisposable
     public void A_damaged_backup_list_is_rebuilt_from_the_sets_and_the_next_backup_keeps_them()
     {
         FileWebGL.WriteRaw(SaveBackups.ListPath, "not a list");
-        stores.World.ExpectError("备份列表损坏").ExpectError("存档损坏：" + BackPack);
         stores.Reopen(() => { });
+        stores.World.Host.ExpectError("备份列表损坏").ExpectError("存档损坏");
         using var log = Log.Capture();
 
         Assert.Equal(new[] { older, newer }, SaveBackups.Folders());
@@ -164,7 +164,7 @@ public sealed class StoreDamageTests : IDisposable
     {
         using (FileWebGL.BeginBatch()) FileWebGL.Delete(SaveBackups.ListPath);
         string later = BackupFolder("20261226100000");
-        stores.World.ExpectError("备份列表丢失");
+        stores.World.Host.ExpectError("备份列表丢失");
         using var log = Log.Capture();
 
         GameSave.Instance()!.SaveAllData(true, later);
