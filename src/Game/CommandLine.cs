@@ -46,7 +46,7 @@ public sealed class CommandLine
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             switch (name)
             {
-                case "--scene": cl.ScenePath = Need(name, value, ref error); i++; break;
+                case "--scene": cl.ScenePath = Scene(name, value, ref error); i++; break;
                 case "--log": cl.LogPath = FullPath(name, value, ref error); i++; break;
                 case "--screenshot": cl.ScreenshotPath = FullPath(name, value, ref error); i++; break;
                 case "--backend-selftest": cl.BackendSelfTest = FullPath(name, value, ref error); i++; break;
@@ -79,6 +79,19 @@ public sealed class CommandLine
             return null;
         }
         return value;
+    }
+
+    /// <summary>A scene path; a picture, a table or any other file is refused (it would open as an empty window).</summary>
+    static string? Scene(string name, string? value, ref string? error)
+    {
+        var v = Need(name, value, ref error);
+        if (v == null) return null;
+        if (!v.EndsWith(".scene", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"{name}: {v} is not a scene (scene files end in .scene)";
+            return null;
+        }
+        return v;
     }
 
     static string? FullPath(string name, string? value, ref string? error)

@@ -5,11 +5,11 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option()
     {
-        var cl = CommandLine.Parse(["--scene", "Assets/Scenes/Demo.json", "--quit-after", "4.5", "--screenshot", "/tmp/a/b.png",
+        var cl = CommandLine.Parse(["--scene", "Assets/Scenes/Demo.scene", "--quit-after", "4.5", "--screenshot", "/tmp/a/b.png",
                                     "--screenshot-after", "1", "--log", "/tmp/a/log.txt"], out var error);
         Assert.Null(error);
         Assert.NotNull(cl);
-        Assert.Equal(("Assets/Scenes/Demo.json", 4.5, "/tmp/a/b.png", 1.0, "/tmp/a/log.txt"),
+        Assert.Equal(("Assets/Scenes/Demo.scene", 4.5, "/tmp/a/b.png", 1.0, "/tmp/a/log.txt"),
             (cl.ScenePath, cl.QuitAfter, cl.ScreenshotPath, cl.ScreenshotAfter, cl.LogPath));
     }
 
@@ -61,6 +61,8 @@ public class CommandLineTests
     [InlineData("--quit-after", "NaN")]
     [InlineData("--scene", "--log")]
     [InlineData("--frobnicate")]
+    [InlineData("--scene", "Assets/Images/UI/logo.png")]
+    [InlineData("--scene", "Assets/Configs/Qd_fish.json")]
     [InlineData("--screenshot-frame", "0")]
     [InlineData("--screenshot-frame", "1.5")]
     [InlineData("--screenshot-when")]
