@@ -104,8 +104,8 @@ public class TitleSceneTests
     /// <summary>One run on the private display: waits for the title, clicks Start, waits for each line; the run's log.</summary>
     static async Task<string[]> Play(PrivateDisplay display, string home, string shot, params string[] lines)
     {
-        // The picture comes ten frames after the last line the run is waited for.
-        var game = Task.Run(() => GameRun.Run(home, Args(home, lines[^1], 10, shot), (display.Name, null), timeoutSeconds: 70,
+        // Both runs end by asking for the first guide; the picture comes ten frames after that.
+        var game = Task.Run(() => GameRun.Run(home, Args(home, "opening the first guide 9801", 10, shot), (display.Name, null), timeoutSeconds: 70,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
         Assert.True(WaitForLog(home, "title buttons shown", 20), "the title never showed its buttons");
         Thread.Sleep(300);
