@@ -12,6 +12,7 @@ static class BenchList
         GalleryBench.Register();
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);
+        Program.Register("save-backups-salvage", StoreDamageBench.Run);
         Program.Register("scroll-list", ScrollListBench.Run);
         TitleBench.Register();
         Program.Register("fishing-frame", FishingFrameBench.Run);

@@ -17,6 +17,13 @@ public class DataSaveLoadFile
     /// <summary>The files that could not be read this run, for the title screen to tell the player.</summary>
     public readonly List<SaveLoadProblem> loadProblems = new();
 
+    /// <summary>
+    /// What happened to the store files themselves this run: a damaged file salvaged, saves moved
+    /// from another data folder, a store that cannot be written. Whatever a file lost through it
+    /// is in <see cref="loadProblems"/> as well.
+    /// </summary>
+    public readonly List<SaveLoadProblem> storeNotices = new();
+
     public static DataSaveLoadFile? Instance()
     {
         if (!Application.IsPlaying) return null;
@@ -152,17 +159,17 @@ public class DataSaveLoadFile
                 string reason = report.NothingRead
                     ? $"the store file was damaged ({report.Reason}) and nothing in it could be read"
                     : $"the store file was damaged ({report.Reason}); {report.Recovered} entries recovered, {report.LostKeys.Count} lost";
-                loadProblems.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
+                storeNotices.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
             }
             if (!sqlite.IsOpen || sqlite.IsReadOnly)
             {
                 string reason = sqlite.IsReadOnly ? "the store file cannot be written; saving is off" : "the store file cannot be opened; saving is off";
-                loadProblems.Add(new SaveLoadProblem(name, sqlite.FilePath, null, reason) { kind = SaveProblemKind.SavingOff });
+                storeNotices.Add(new SaveLoadProblem(name, sqlite.FilePath, null, reason) { kind = SaveProblemKind.SavingOff });
                 SaveStatus.StartOff(reason);
             }
         }
         foreach (var (from, to) in SaveRelocation.Run())
-            loadProblems.Add(new SaveLoadProblem(Path.GetFileName(to), from, null, $"saves found under {from} and moved to {to}") { kind = SaveProblemKind.Moved });
+            storeNotices.Add(new SaveLoadProblem(Path.GetFileName(to), from, null, $"saves found under {from} and moved to {to}") { kind = SaveProblemKind.Moved });
     }
 
     bool LoadFrom<T>(string folder, string fileName, bool hasBackups, Action<T?> apply, Action? reset) where T : class, ISaveData
