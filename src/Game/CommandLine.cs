@@ -14,6 +14,15 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     /// <summary>Seconds after start to save the screenshot.</summary>
     public double ScreenshotAfter { get; private set; } = 2;
+    /// <summary>The frame (counted from the first, which is 1) to save the screenshot of, instead of a time.</summary>
+    public int? ScreenshotFrame { get; private set; }
+    /// <summary>Saves the screenshot on the frame after a log line containing this text, instead of at a time.</summary>
+    public string? ScreenshotWhen { get; private set; }
+    /// <summary>
+    /// True when the screenshot waits for a frame or a log line: the run then quits once the
+    /// picture is written, and <see cref="QuitAfter"/> only limits how long it may wait.
+    /// </summary>
+    public bool ScreenshotByEvent => ScreenshotFrame != null || ScreenshotWhen != null;
     public string? LogPath { get; private set; }
     /// <summary>The drawing backend check instead of the game; its screenshot path.</summary>
     public string? BackendSelfTest { get; private set; }
@@ -39,9 +48,16 @@ public sealed class CommandLine
                 case "--backend-inputtest": cl.InputCheck = true; break;
                 case "--quit-after": cl.QuitAfter = Seconds(name, value, ref error); i++; break;
                 case "--screenshot-after": cl.ScreenshotAfter = Seconds(name, value, ref error) ?? 0; screenshotTimeGiven = true; i++; break;
+                case "--screenshot-frame": cl.ScreenshotFrame = Frame(name, value, ref error); i++; break;
+                case "--screenshot-when": cl.ScreenshotWhen = Need(name, value, ref error); i++; break;
                 default: error = $"unknown option {name}"; break;
             }
             if (error != null) return null;
+        }
+        if (cl.ScreenshotByEvent && (screenshotTimeGiven || (cl.ScreenshotFrame != null && cl.ScreenshotWhen != null)))
+        {
+            error = "--screenshot-after, --screenshot-frame and --screenshot-when exclude each other";
+            return null;
         }
         // A screenshot asked for in a run that ends sooner is taken shortly before the end.
         if (!screenshotTimeGiven && cl.QuitAfter is double quit && quit <= cl.ScreenshotAfter)
@@ -69,6 +85,18 @@ public sealed class CommandLine
             error = $"{name}: not a usable path: {v}";
             return null;
         }
+    }
+
+    static int? Frame(string name, string? value, ref string? error)
+    {
+        var v = Need(name, value, ref error);
+        if (v == null) return null;
+        if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+        {
+            error = $"{name} needs a frame number from 1 on, not {v}";
+            return null;
+        }
+        return n;
     }
 
     static double? Seconds(string name, string? value, ref string? error)

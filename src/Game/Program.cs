@@ -118,7 +118,7 @@ public static class Program
         {
             if (scene != null) SceneManager.LoadScene(scene);
             else SceneManager.LoadScene(0);
-            var timers = new RunTimers(loop.Backend, options);
+            using var timers = new RunTimers(loop.Backend, options);
             loop.FrameStarted += timers.OnFrame;
             loop.Run();
         }
@@ -132,24 +132,51 @@ public static class Program
         Application.Quit();
     }
 
-    /// <summary>The screenshot and the quit that test runs ask for, timed from the first frame.</summary>
-    sealed class RunTimers(IBackend backend, CommandLine options)
+    /// <summary>
+    /// The screenshot and the quit that test runs ask for: the screenshot at a time after the
+    /// first frame, at a frame number, or on the frame after a log line; a run whose screenshot
+    /// waits for a frame or a line quits once the picture is written.
+    /// </summary>
+    sealed class RunTimers : IDisposable
     {
-        double _start = double.NaN;
-        bool _shot;
+        readonly IBackend backend;
+        readonly CommandLine options;
+        readonly IDisposable? watch;
+        double start = double.NaN;
+        int frames;
+        volatile bool lineSeen;
+        bool shot;
+
+        public RunTimers(IBackend backend, CommandLine options)
+        {
+            this.backend = backend;
+            this.options = options;
+            if (options.ScreenshotWhen is string text)
+                watch = Log.AddSink(e => { if (e.Message.Contains(text, StringComparison.Ordinal)) lineSeen = true; });
+        }
 
         public void OnFrame()
         {
             double now = backend.Clock.Now;
-            if (double.IsNaN(_start)) _start = now;
-            double elapsed = now - _start;
-            if (!_shot && options.ScreenshotPath != null && elapsed >= options.ScreenshotAfter)
+            if (double.IsNaN(start)) start = now;
+            double elapsed = now - start;
+            frames++;
+            if (!shot && options.ScreenshotPath != null && ShotIsDue(elapsed))
             {
-                _shot = true;
+                shot = true;
                 if (backend.CaptureScreen(options.ScreenshotPath)) Log.Info($"screenshot of frame {Time.FrameCount} goes to {options.ScreenshotPath}");
             }
+            else if (shot && options.ScreenshotByEvent && File.Exists(options.ScreenshotPath))
+                Application.Quit();
             if (options.QuitAfter is double quit && elapsed >= quit)
                 Application.Quit();
         }
+
+        bool ShotIsDue(double elapsed) =>
+            options.ScreenshotFrame is int frame ? frames >= frame
+            : options.ScreenshotWhen != null ? lineSeen
+            : elapsed >= options.ScreenshotAfter;
+
+        public void Dispose() => watch?.Dispose();
     }
 }

@@ -28,7 +28,8 @@ public class AvDemoSceneTests
             File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         }
         var run = GameRun.Run(home,
-            ["--scene", Scene, "--quit-after", "3", "--screenshot", shot, "--screenshot-after", "2.5", "--log", log],
+            // After 2.5 s of play the crates have settled and the sparks of the last burst are half-way through their life.
+            ["--scene", Scene, "--quit-after", "60", "--screenshot", shot, "--screenshot-when", "demo: moment 2.5 s", "--log", log],
             environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = conf });
         return (run, shot, File.Exists(log) ? File.ReadAllLines(log) : []);
     }

@@ -34,6 +34,17 @@ public class CommandLineTests
         Assert.Equal(shotAt, cl!.ScreenshotAfter, 6);
     }
 
+    [Theory]
+    [InlineData("--screenshot-frame", "90", 90, null)]
+    [InlineData("--screenshot-when", "demo: done", null, "demo: done")]
+    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string option, string value, int? frame, string? line)
+    {
+        var cl = CommandLine.Parse(["--screenshot", "/tmp/x.png", option, value, "--quit-after", "30"], out var error);
+        Assert.Null(error);
+        Assert.Equal((frame, line, true, 30.0), (cl!.ScreenshotFrame, cl.ScreenshotWhen, cl.ScreenshotByEvent, cl.QuitAfter));
+        Assert.False(CommandLine.Parse(["--screenshot", "/tmp/x.png"], out _)!.ScreenshotByEvent);
+    }
+
     [Fact]
     public void A_relative_path_becomes_a_full_one()
     {
@@ -48,6 +59,11 @@ public class CommandLineTests
     [InlineData("--quit-after", "NaN")]
     [InlineData("--scene", "--log")]
     [InlineData("--frobnicate")]
+    [InlineData("--screenshot-frame", "0")]
+    [InlineData("--screenshot-frame", "1.5")]
+    [InlineData("--screenshot-when")]
+    [InlineData("--screenshot-frame", "3", "--screenshot-after", "1")]
+    [InlineData("--screenshot-frame", "3", "--screenshot-when", "demo: done")]
     public void Nonsense_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -9,15 +9,16 @@ public class DemoSceneTests
 {
     static readonly (byte, byte, byte) FishBody = (0xF4, 0x96, 0x50);
 
-    static (GameRunResult run, string shot, string log) RunDemo(string name, double shotAfter, double quitAfter, params string[] extra)
+    /// <summary>Runs the demo until the screenshot of frame <paramref name="shotFrame"/> is written (a minute at most).</summary>
+    static (GameRunResult run, string shot, string log) RunDemo(string name, int shotFrame, params string[] extra)
     {
         string home = GameRun.NewWorkDir(name);
         string shot = Path.Combine(home, "shots", "demo.png");
         string log = Path.Combine(home, "logs", "run.log");
         string[] args =
         [
-            "--quit-after", quitAfter.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--screenshot-after", shotAfter.ToString(CultureInfo.InvariantCulture),
+            "--quit-after", "60",
+            "--screenshot", shot, "--screenshot-frame", shotFrame.ToString(CultureInfo.InvariantCulture),
             "--log", log, "--scene", "Assets/Scenes/Demo.scene", .. extra,
         ];
         return (GameRun.Run(home, args), shot, log);
@@ -36,7 +37,7 @@ public class DemoSceneTests
     [Fact]
     public void Opens_the_scene_draws_sky_water_and_fish_and_closes_cleanly()
     {
-        var (run, shot, log) = RunDemo("demo", shotAfter: 1.0, quitAfter: 2.0);
+        var (run, shot, log) = RunDemo("demo", shotFrame: 30);
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -60,21 +61,23 @@ public class DemoSceneTests
     [Fact]
     public void The_fish_swims_under_its_routine()
     {
-        var early = RunDemo("swim-early", shotAfter: 0.5, quitAfter: 0.7);
-        var late = RunDemo("swim-late", shotAfter: 2.5, quitAfter: 2.7);
+        // The first frame shows the fish where it starts; by frame 120 at least two seconds of
+        // its four-second crossing have passed (more on a slow machine, which only takes it further).
+        var early = RunDemo("swim-early", shotFrame: 1);
+        var late = RunDemo("swim-late", shotFrame: 120);
 
         Assert.True(early.run.ExitCode == 0, early.run.ToString());
         Assert.True(late.run.ExitCode == 0, late.run.ToString());
         double x0 = FishX(Picture.Load(early.shot)), x1 = FishX(Picture.Load(late.shot));
         Assert.False(double.IsNaN(x0) || double.IsNaN(x1), $"fish not found: {x0}, {x1}");
-        // It starts at the right end and heads left: in two seconds it covers a good part of the way.
+        // It starts at the right end and heads left: in two seconds it covers half the way.
         Assert.True(x0 - x1 > 100, $"the fish went from x={x0:0} to x={x1:0}");
     }
 
     [Fact]
     public void A_missing_scene_is_an_error_and_no_window()
     {
-        var (run, shot, log) = RunDemo("noscene", shotAfter: 0.5, quitAfter: 1, "--scene", "Assets/Scenes/Nowhere.scene");
+        var (run, shot, log) = RunDemo("noscene", shotFrame: 1, "--scene", "Assets/Scenes/Nowhere.scene");
 
         Assert.Equal(4, run.ExitCode);
         Assert.False(File.Exists(shot));

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidewell.SmokeTests;
 
 /// <summary>The interface gallery in a real window: every control, the card grid and text in every language.</summary>
@@ -28,7 +26,7 @@ public class GallerySceneTests
         var run = GameRun.Run(home,
         [
             "--scene", "Gallery/Gallery.scene", "--screenshot", shot,
-            "--screenshot-after", 1.5.ToString(CultureInfo.InvariantCulture), "--quit-after", "2", "--log", log,
+            "--screenshot-frame", "60", "--quit-after", "60", "--log", log,
         ]);
 
         Assert.False(run.TimedOut, run.ToString());

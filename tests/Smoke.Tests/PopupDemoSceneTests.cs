@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidewell.SmokeTests;
 
 /// <summary>
@@ -30,12 +28,11 @@ public class PopupDemoSceneTests
         string home = GameRun.NewWorkDir("popups");
         string shot = Path.Combine(home, "shots", "popups.png");
         string log = Path.Combine(home, "logs", "run.log");
-        // The demo finishes its steps within about two seconds at full frame rate; the late
-        // screenshot leaves room for a slow, busy machine, and shows the same final state.
+        // The picture is of the frame after the demo's last step; the time limit only ends a run that hangs.
         var run = GameRun.Run(home,
         [
             "--scene", "Assets/Scenes/PopupDemo.scene", "--screenshot", shot,
-            "--screenshot-after", 7.ToString(CultureInfo.InvariantCulture), "--quit-after", "7.5", "--log", log,
+            "--screenshot-when", "demo: done", "--quit-after", "60", "--log", log,
         ]);
 
         Assert.False(run.TimedOut, run.ToString());

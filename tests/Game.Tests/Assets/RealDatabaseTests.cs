@@ -15,6 +15,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     static HeadlessHost Start()
     {
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
+        ComponentTypes.Register(typeof(AssetManager).Assembly); // the game's components, as the game registers them
         BuildScenes.Apply();
         var host = HeadlessHost.Start();
         Addressables.Reset();
@@ -55,7 +56,6 @@ public class RealDatabaseTests(ITestOutputHelper output)
         var db = Resources.Load<AADatabase>(AADatabase.ResourceName)!;
         var templates = db.Entries.Where(e => e.assets.Any(a => a.assetType == typeof(GameObject).FullName)).Take(40).ToList();
         if (templates.Count == 0) { output.WriteLine("known gap: no templates authored yet"); return; }
-        ComponentTypes.Register(typeof(AssetManager).Assembly);
         foreach (var t in templates)
         {
             var address = (string)t.keys[0].To()!;
