@@ -13,5 +13,10 @@ static class BenchList
         Program.Register("save-load", SaveBench.Run);
         Program.Register("scroll-list", ScrollListBench.Run);
         TitleBench.Register();
+        Program.Register("fishing-frame", FishingFrameBench.Run);
+        Program.Register("fishing-week", FishingWeekBench.Run);
+        FishingWindowBench.Register();
+        Program.Register("basket-page", BasketPageBench.Run);
+        TankBench.Register();
     }
 }

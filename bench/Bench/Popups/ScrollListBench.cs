@@ -60,20 +60,20 @@ static class ScrollListBench
         return 0;
     }
 
-    static double Frame(HeadlessHost host)
+    internal static double Frame(HeadlessHost host)
     {
         var sw = Stopwatch.StartNew();
         host.Step();
         return sw.Elapsed.TotalMilliseconds;
     }
 
-    static double Median(List<double> v)
+    internal static double Median(List<double> v)
     {
         var s = v.Order().ToArray();
         return s[s.Length / 2];
     }
 
-    static void Print(string what, List<double> v)
+    internal static void Print(string what, List<double> v)
     {
         var s = v.Order().ToArray();
         Console.WriteLine($"{what,-48} median {Median(v):0.000} ms, p95 {s[(int)(s.Length * 0.95)]:0.000} ms, max {s[^1]:0.000} ms");

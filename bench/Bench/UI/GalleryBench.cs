@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Tidewell.Engine;
 
 namespace Tidewell.Bench;
@@ -14,7 +13,7 @@ namespace Tidewell.Bench;
 /// bare raylib loop of the same size and frame rate, and against itself standing still.
 /// Usage: gallery [--frames 1200] [--seconds 8] [--warmup 2] [--headless-only]
 /// </summary>
-static partial class GalleryBench
+static class GalleryBench
 {
     const int Width = 1280, Height = 720, Fps = 60;
 
@@ -117,75 +116,24 @@ static partial class GalleryBench
         Console.WriteLine($"  scroll position at the end {scroll.VerticalNormalizedPosition:0.000}");
     }
 
-    static void Print(string label, Sample s) =>
-        Console.WriteLine($"  {label,-20} CPU {s.Cpu * 1000:0} ms over {s.Wall:0.0} s ({100 * s.Cpu / s.Wall:0.0}% of a core), {s.Frames / s.Wall:0.0} fps");
+    static void Print(string label, WindowedSides.Sample s) => WindowedSides.Print(label, s);
 
-    sealed record Sample(double Cpu, double Wall, int Frames);
+    static WindowedSides.Sample? Side(string side, double seconds, double warmup) =>
+        WindowedSides.Run("gallery-child", side, seconds, warmup, Width, Height, "tidewell-gallery-bench");
 
-    [GeneratedRegex(@"^SAMPLE cpu=(\S+) wall=(\S+) frames=(\d+)", RegexOptions.Multiline)]
-    private static partial Regex SampleLine();
-
-    static Sample? Side(string side, double seconds, double warmup)
-    {
-        for (int attempt = 1; attempt <= 3; attempt++)
-        {
-            var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24" }) psi.ArgumentList.Add(a);
-            string self = Environment.ProcessPath ?? "dotnet";
-            psi.ArgumentList.Add(self);
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(GalleryBench).Assembly.Location);
-            foreach (var a in new[] { "gallery-child", side, seconds.ToString(CultureInfo.InvariantCulture), warmup.ToString(CultureInfo.InvariantCulture) })
-                psi.ArgumentList.Add(a);
-            psi.Environment["TIDEWELL_HOME"] = Path.Combine(Path.GetTempPath(), "tidewell-gallery-bench-" + Environment.ProcessId);
-            using var p = Process.Start(psi)!;
-            var err = p.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + warmup + 60))) p.Kill(true);
-            var m = SampleLine().Match(output);
-            if (m.Success)
-                return new Sample(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
-                    double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
-            Console.Error.WriteLine($"{side}: no sample (attempt {attempt})");
-            if (attempt == 3) Console.Error.WriteLine(output + err.Result);
-        }
-        return null;
-    }
-
-    /// <summary>Inside Xvfb: one side, with a thread sampling this process's CPU time after the warm-up.</summary>
+    /// <summary>Inside Xvfb: one side.</summary>
     static int RunChild(string[] args)
     {
         string side = args[0];
         double seconds = double.Parse(args[1], CultureInfo.InvariantCulture), warmup = double.Parse(args[2], CultureInfo.InvariantCulture);
-        int frames = 0;
-        Func<int> count;
-        Action run;
         if (side == "baseline")
         {
-            count = () => Volatile.Read(ref frames);
-            run = () => RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref frames));
+            int frames = 0;
+            return WindowedSides.Measure(seconds, warmup, () => Volatile.Read(ref frames),
+                () => RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref frames)));
         }
-        else
-        {
-            count = () => Time.FrameCount;
-            string scene = side == "gallery-still" ? "Gallery/Gallery.scene" : "Gallery/GalleryScrolling.scene";
-            run = () => Tidewell.Program.Main(["--scene", scene, "--quit-after", (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture)]);
-        }
-        Sample? sample = null;
-        var sampler = new Thread(() =>
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(warmup));
-            var me = Process.GetCurrentProcess();
-            me.Refresh();
-            var cpu0 = me.TotalProcessorTime; var wall = Stopwatch.StartNew(); int f0 = count();
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
-            me.Refresh();
-            sample = new Sample((me.TotalProcessorTime - cpu0).TotalSeconds, wall.Elapsed.TotalSeconds, count() - f0);
-        }) { IsBackground = true };
-        sampler.Start();
-        run();
-        sampler.Join(TimeSpan.FromSeconds(5));
-        if (sample == null) return 1;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"SAMPLE cpu={sample.Cpu:0.0000} wall={sample.Wall:0.000} frames={sample.Frames}"));
-        return 0;
+        string scene = side == "gallery-still" ? "Gallery/Gallery.scene" : "Gallery/GalleryScrolling.scene";
+        return WindowedSides.Measure(seconds, warmup, () => Time.FrameCount,
+            () => Tidewell.Program.Main(["--scene", scene, "--quit-after", (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture)]));
     }
 }

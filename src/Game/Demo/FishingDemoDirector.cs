@@ -121,6 +121,12 @@ public sealed class FishingDemoDirector : Behaviour
             yield return Shot("snow");
         }
         Log.Info($"demo: done, {Time.FrameCount / Time.TimeSinceStart:0} frames a second");
+        // A scripted run (one that saves its pictures) ends here.
+        if (shots != null)
+        {
+            yield return new WaitForSeconds(0.5f);
+            Application.Quit();
+        }
     }
 
     void SetClock(DateTime utc)

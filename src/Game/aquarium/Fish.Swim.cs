@@ -137,7 +137,7 @@ public partial class Fish
         if (!pools.TryGet(Paths.FishGift, out var go) || go == null) return;
         var gift = go.GetComponent<FishGift>();
         go.SetActive(true);
-        go.Transform.SetParent(giftContent, true);
+        go.Transform.SetParent(giftContent, false);
         gift?.SetNum(FishMotion.GiftAmount(giftLevel, Engine.Random.Value));
         go.Transform.Position = Transform.Position;
         var body = go.GetComponent<Rigidbody2D>();

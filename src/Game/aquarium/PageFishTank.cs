@@ -22,6 +22,7 @@ public partial class PageFishTank : BaseScriptPopup
     public Text? tankNum;
     public Text? earnings;
     public Text? fishAdd;
+    public ItemTipsBtn? fishAddTips;
     public Button? btnPutInLeft;
     public Button? btnPubInRight;
     public Button? btnTakeUpLeft;
@@ -37,11 +38,6 @@ public partial class PageFishTank : BaseScriptPopup
     [NonSerializedField] public Transform? curSelectBtn;
     public Color selectColor = SelectColor;
     public Color noSelectColor = NoSelectColor;
-
-    /// <summary>The bonus tooltip as it would be handed to the hover tip: name, first line and text.</summary>
-    public (string name, string title, string text) fishAddTip;
-    /// <summary>The sort buttons' tooltip names.</summary>
-    public string priceTip = "", rareTip = "";
 
     readonly List<(Button? button, Action action)> listeners = new();
 
@@ -129,10 +125,8 @@ public partial class PageFishTank : BaseScriptPopup
         ShowCount(basketNum, rightIndex);
         ShowCount(tankNum, leftIndex);
         ShowIncome();
-        priceTip = Text("L_990203");
-        rareTip = Text("L_990204");
-        if (btnPrice?.GetComponentInChildren<Text>(true) is { } priceLabel) priceLabel.Value = priceTip;
-        if (btnRare?.GetComponentInChildren<Text>(true) is { } rareLabel) rareLabel.Value = rareTip;
+        btnPrice?.GetComponent<ItemTipsBtn>()?.SetData(Text("L_990203"), null);
+        btnRare?.GetComponent<ItemTipsBtn>()?.SetData(Text("L_990204"), null);
     }
 
     void ShowCount(Text? text, int index)
@@ -167,7 +161,7 @@ public partial class PageFishTank : BaseScriptPopup
             sb.Append(Text("L_990122")).Append(" X ").Append(treasures)
               .Append(open).Append(treasures).Append("%/+").Append(cap).Append("%)</color>").Append('\n');
         }
-        fishAddTip = (Text("L_990704"), Text("L_990705"), sb.ToString());
+        fishAddTips?.SetData(Text("L_990704"), Text("L_990705"), sb.ToString());
         if (earnings != null) earnings.Value = Tank.EarningTankIncome() + " / h";
     }
 
@@ -224,6 +218,7 @@ public partial class PageFishTank : BaseScriptPopup
             tanks[source].Remove(fish);
             tanks[target].Add(fish);
         }
+        AchievementManager.instance?.CheckFishTankAchievement(tanks[target]);
         SetUI();
         bus.Send(EventType.OnFishCountChange);
         bus.Send(EventType.OnPutFishIntoTank, new object[] { fish, target - 1 });

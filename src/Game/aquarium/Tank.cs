@@ -46,9 +46,10 @@ public partial class Tank : BaseScriptPopup
     [NonSerializedField] public List<DecorItem> decorStack = new();
     public int currentStackIndex = -1;
 
-    /// <summary>Where the light follows the game day; the game clock installs its own reading.</summary>
+    /// <summary>The time of the game day the light follows: the game clock's, or the local time before it runs.</summary>
     public static Func<(int hour, int minute, int second)> GameClock = () =>
     {
+        if (GameTime.Instance is { } clock) return (clock.gameHour, clock.gameMinute, clock.gameSecond);
         var now = DateManager.clock.UtcNow;
         var local = TimeZoneInfo.ConvertTimeFromUtc(now, DateManager.timeZone);
         return (local.Hour, local.Minute, local.Second);
@@ -66,6 +67,7 @@ public partial class Tank : BaseScriptPopup
     protected override void OnEnable()
     {
         base.OnEnable();
+        GameplayHooks.showDefaultCursor();
         animator = GetComponent<Animator>();
         onFishTank ??= OnClickBtnFishTank;
         onDecor ??= OnClickBtnDecor;
@@ -89,16 +91,23 @@ public partial class Tank : BaseScriptPopup
         Spawn(GiftReference, go => PoolManager.Instance()?.InitPool(go, Paths.FishGift, 5));
     }
 
-    /// <summary>Makes an inactive copy of a template under the popup, to serve as a pool's template.</summary>
+    /// <summary>The inactive copies of the fish, pellet and gift templates that serve the pools; they go with the popup.</summary>
+    readonly List<GameObject> poolTemplates = new();
+
+    /// <summary>
+    /// Makes an inactive copy of a template to serve as a pool's template. It stays outside the
+    /// interface, unscaled, so the copies the pool makes keep the template's own size.
+    /// </summary>
     void Spawn(AssetReference? reference, Action<GameObject> then)
     {
         if (reference == null || !reference.RuntimeKeyIsValid()) return;
-        var handle = reference.InstantiateAsync(Transform);
+        var handle = reference.InstantiateAsync(null);
         handle.Completed += h =>
         {
             if (h.Status != AAAsyncOperationStatus.Succeeded || h.Result is not GameObject go) return;
-            if (!IsAlive(this)) { Destroy(go); return; }
+            if (!IsAlive(this) || !IsActiveAndEnabled) { Destroy(go); return; }
             go.SetActive(false);
+            poolTemplates.Add(go);
             then(go);
         };
     }
@@ -143,6 +152,8 @@ public partial class Tank : BaseScriptPopup
         pools?.Clear(Paths.Fish);
         ClearAllGift();
         pools?.Clear(Paths.FishGift);
+        foreach (var template in poolTemplates) Destroy(template);
+        poolTemplates.Clear();
         DecorModeEnabled = false;
     }
 

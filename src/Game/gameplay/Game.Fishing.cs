@@ -198,7 +198,7 @@ public partial class Game
     /// bait used for this whole cast. When the last unit goes, the last usable bait still held
     /// at the spot becomes current, or the default bait when none is.
     /// </summary>
-    void UseBait()
+    internal void UseBait()
     {
         var player = Player;
         var backPack = BackPack;

@@ -9,14 +9,18 @@ public partial class Game
 {
     static int NewCooldown() => Random.Range(Consts.MINIGAME_MIN_COOLDOWN, Consts.MINIGAME_MAX_COOLDOWN);
 
+    /// <summary>An offer is up at the current spot and nobody has taken it yet.</summary>
+    static bool OfferOpen(MapInfo? spot) => spot != null && spot.minigameShow && spot.minigameRemainTime > 0;
+
     /// <summary>
-    /// Starts the mini-game. It is accepted only while the current spot shows an offer and no
-    /// mini-game runs, so a stray request never opens one whose result has nowhere to go.
+    /// Starts the mini-game. It is accepted only while the current spot shows an offer that was
+    /// not taken yet and no mini-game runs, so a stray request never opens one whose result has
+    /// nowhere to go.
     /// </summary>
     void OnRecvAid(object[]? data)
     {
         var spot = CurSpot;
-        if (spot == null || !spot.minigameShow || isAiding)
+        if (spot == null || !OfferOpen(spot) || isAiding)
         {
             Log.Warning("没有可用的小游戏");
             return;

@@ -80,7 +80,7 @@ public partial class Game
     {
         int spot = Map?.curMapId ?? 0;
         var assets = Main.assetMgr;
-        if (assets == null) return;
+        if (assets == null || spot == 0) return; // no game loaded: nothing to show behind the campsite
         assets.LoadAssetAsync<Sprite>("Assets/Images/Scenes/2000/camp_" + spot + "0.png", (a, _, _) => { if (a is Sprite s && campsiteSky != null) campsiteSky.Sprite = s; });
         assets.LoadAssetAsync<Sprite>("Assets/Images/Scenes/2000/camp_" + spot + "1.png", (a, _, _) => { if (a is Sprite s && campsiteScene != null) campsiteScene.Sprite = s; });
     }
@@ -101,7 +101,12 @@ public partial class Game
     {
         var mode = Main.model?.settingModel?.windowState;
         if (mode != WindowState.FullScreen && mode != WindowState.Wallpaper) return;
-        int width = Camera.ScreenWidth, height = Camera.ScreenHeight;
+        AdjustToScreen(Camera.ScreenWidth, Camera.ScreenHeight);
+    }
+
+    /// <summary>Fits the scene and the interface to a screen size it has not been fitted to yet.</summary>
+    internal void AdjustToScreen(int width, int height)
+    {
         if (width == lastWidth && height == lastHeight) return;
         lastWidth = width;
         lastHeight = height;

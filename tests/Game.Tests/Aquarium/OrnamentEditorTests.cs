@@ -16,6 +16,16 @@ public class OrnamentEditorTests
         return tank;
     }
 
+    /// <summary>The editor open on a tank holding one castle.</summary>
+    static (Tank tank, DecorItem decor) OnePlaced(TankWorld w)
+    {
+        BackPack.incomeTank.tankDecItems!.Add(new TankDecItem(7504, 0, -460));
+        var tank = Editor(w);
+        w.StepUntil(() => tank.AllDecor().Count == 1);
+        w.Step(3);
+        return (tank, tank.AllDecor()[0]);
+    }
+
     static List<int> ItemsTab(Tank tank)
     {
         tank.pageTankDecoration!.SelectTab(PageTankDecoration.Tab.Items);
@@ -94,7 +104,8 @@ public class OrnamentEditorTests
     public void A_template_that_never_comes_gives_the_copy_back()
     {
         using var w = new TankWorld();
-        BackPack.tankDecHold.itemHold[7599] = 1; // no template for this id
+        BackPack.tankDecHold.itemHold[7599] = 1; // no template and no icon for this id
+        w.Host.ExpectError("TankDec_7599.prefab").ExpectError("fish_7599.png");
         var tank = Editor(w);
         tank.AddNewDecor(7599);
         Assert.False(BackPack.tankDecHold.itemHold.ContainsKey(7599));
@@ -154,11 +165,7 @@ public class OrnamentEditorTests
     public void A_dragged_ornament_stops_at_the_tank_edges_and_stands_on_the_floor()
     {
         using var w = new TankWorld();
-        BackPack.incomeTank.tankDecItems!.Add(new TankDecItem(7504, 0, -460));
-        var tank = Editor(w);
-        w.StepUntil(() => tank.AllDecor().Count == 1);
-        w.Step(3);
-        var decor = tank.AllDecor()[0];
+        var (_, decor) = OnePlaced(w);
         var b = decor.tankBounds!.Bounds;
         var ext = decor.decorCollider!.Bounds.Extents;
         var far = decor.Clamp(new Vector3(b.Max.X + 50, b.Min.Y - 50, 0));
@@ -175,11 +182,7 @@ public class OrnamentEditorTests
     public void A_flipped_and_moved_ornament_comes_back_so_after_a_save_and_load()
     {
         using var w = new TankWorld();
-        BackPack.incomeTank.tankDecItems!.Add(new TankDecItem(7504, 0, -460));
-        var tank = Editor(w);
-        w.StepUntil(() => tank.AllDecor().Count == 1);
-        w.Step(3);
-        var decor = tank.AllDecor()[0];
+        var (tank, decor) = OnePlaced(w);
         tank.OnDecorClicked(decor, Vector2.Zero);
         decor.flipButton!.OnClick.Invoke();
         decor.rectTransform!.AnchoredPosition = new Vector2(321, -444);
@@ -235,10 +238,7 @@ public class OrnamentEditorTests
     public void Leaving_decoration_mode_deselects_and_a_closed_tank_opens_in_normal_mode()
     {
         using var w = new TankWorld();
-        BackPack.incomeTank.tankDecItems!.Add(new TankDecItem(7504, 0, -460));
-        var tank = Editor(w);
-        w.StepUntil(() => tank.AllDecor().Count == 1);
-        var decor = tank.AllDecor()[0];
+        var (tank, decor) = OnePlaced(w);
         tank.OnDecorClicked(decor, Vector2.Zero);
         Assert.True(decor.isSelected);
         tank.CloseTank();

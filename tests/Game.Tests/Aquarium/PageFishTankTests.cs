@@ -103,6 +103,12 @@ public class PageFishTankTests
         var page = OpenPage(w, w.OpenTank());
         Assert.Equal("(+" + bonus + "%)", page.fishAdd!.Value);
         Assert.Equal(("TANK_FISH_ADD_180", met), w.Models.Achievements.Conditional.Last());
+        // The tooltip breaks the bonus down per species.
+        var tips = page.fishAddTips!;
+        Assert.Equal(Main.config.Qd_language.GetLanguageText("L_990704"), tips.nameStr);
+        Assert.Equal(Main.config.Qd_language.GetLanguageText("L_990705"), tips.des1Str);
+        string first = Main.config.Qd_language.GetLanguageText("L_" + species[0])!;
+        Assert.Contains(first + " X 8 <color=\"#E0A16F\">(+12%)</color>\n", tips.des2Str);
     }
 
     [Fact]

@@ -201,3 +201,33 @@ public class TankTests
         Assert.Equal(0.8f * 1.3f, Tank.SizeOf(new FishInfo { weight = 3f }, cfg), 4);
     }
 }
+
+[Collection(Framework.FrameworkStatics.Name)]
+public class TankLightTests
+{
+    [Fact]
+    public void Light_1_follows_the_game_day_and_other_lights_play_their_own_state()
+    {
+        using var w = new TankWorld();
+        var saved = Tank.GameClock;
+        Tank.GameClock = () => (18, 0, 0);
+        try
+        {
+            var display = new FishTankInfo { tankDecItems = new(), currentLight = 7305 };
+            BackPack.appreciateTanks.Add(display);
+            var tank = w.OpenTank();
+            var state = tank.lightAnimator!.GetCurrentAnimatorStateInfo(0);
+            Assert.True(state.IsName("Light_1"), state.Name);
+            Assert.InRange(state.NormalizedTime % 1, 0.74f, 0.76f);
+            Assert.Equal(24f / 1200f, tank.lightAnimator.Speed, 5);
+
+            tank.OnClickBtnSwitchR();
+            w.Step(2);
+            state = tank.lightAnimator.GetCurrentAnimatorStateInfo(0);
+            Assert.True(state.IsName("Light_7305"), state.Name);
+            Assert.Equal(1f, tank.lightAnimator.Speed);
+            Assert.Empty(w.Log.Errors);
+        }
+        finally { Tank.GameClock = saved; }
+    }
+}

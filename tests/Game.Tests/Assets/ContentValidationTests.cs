@@ -15,8 +15,10 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/Pages/", "Assets/Prefabs/Tips/", "Assets/Prefabs/GuidePage/", // page and tip templates
-        "Assets/Prefabs/Fish/", "Assets/Prefabs/TankDec/",                            // tank fish and ornament templates
+        "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Tips/", "Assets/Prefabs/Spot/",
+        "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageCommit.prefab",
+        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab", "Assets/Prefabs/Pages/PageSetting.prefab",
+        "Assets/Prefabs/Pages/PageWishlist.prefab", "Assets/Prefabs/Pages/SettingConfirm",
     ];
 
     static readonly string[] TemplateAddresses =
@@ -94,6 +96,9 @@ public class ContentValidationTests(ITestOutputHelper output)
         for (int id = 7401; id <= 7405; id++) wanted.Add($"Assets/Images/Tank/Decorations/tankFrame_{id}.png");
         for (int id = 7801; id <= 7808; id++) wanted.Add($"Assets/Images/Tank/Decorations/Sand_{id}.png");
         for (int id = 7501; id <= 7560; id++) wanted.Add($"Assets/Prefabs/TankDec/TankDec_{id}.prefab");
+        foreach (var id in Ids("Qd_fish").Where(i => i >= 17000 && i <= 17999).Append(75001).Append(75002))
+            wanted.Add($"Assets/Prefabs/TankDec/TankDec_{id}.prefab");
+        foreach (int id in new[] { 1 }.Concat(Enumerable.Range(7301, 11))) wanted.Add($"Assets/Images/Tank/Lights/Light_{id}.png");
 
         var missing = wanted.Where(a => !addresses.Contains(a)).ToList();
         foreach (var group in missing.GroupBy(a => KnownGaps.FirstOrDefault(g => a.StartsWith(g, StringComparison.Ordinal)) ?? "MISSING"))

@@ -49,6 +49,29 @@ public sealed class CheatTests : IDisposable
     }
 
     [Fact]
+    public void With_the_switch_the_panel_is_put_hidden_on_a_page_with_every_button_and_switch_wired()
+    {
+        ComponentTypes.Register(typeof(Cheat).Assembly);
+        Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
+        DeveloperSwitch.overrideForTests = true;
+        using var log = Log.Capture();
+        var page = new GameObject("PageSetting");
+        var go = Cheat.AttachTo(page.Transform)!;
+        Assert.NotNull(go);
+        Assert.False(go.ActiveSelf);
+        Assert.Same(page.Transform, go.Transform.Parent);
+        go.SetActive(true);
+        var cheat = go.GetComponent<Cheat>()!;
+        Assert.All(new object?[] { cheat.addMoney, cheat.unlockCatalog, cheat.shopUpgrade, cheat.addItem, cheat.addDecor, cheat.addFish,
+            cheat.unlockNpc, cheat.npcRefresh, cheat.npcFastUprade, cheat.npcFastCommit, cheat.minigameFast, cheat.close }, Assert.NotNull);
+        cheat.addMoney!.OnClick.Invoke();
+        Assert.Equal(1000000, ModelWorld.BackPack.goldCoin);
+        cheat.close!.OnClick.Invoke();
+        Assert.False(go.ActiveSelf);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void The_money_button_pays_a_million_with_the_coin_effect_and_close_hides_the_panel()
     {
         var cheat = Panel();

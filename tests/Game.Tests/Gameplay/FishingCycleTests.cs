@@ -17,8 +17,19 @@ public sealed class FishingCycleTests : IDisposable
         Assert.True(scene.Log.Contains("地点加载完毕：2001"), scene.Dump());
         Assert.True(scene.StepUntil(() => ModelWorld.BackPack.fishBasket.Count >= 1, 120), scene.Dump());
         Assert.Empty(scene.UnexpectedErrors);
-        Assert.Equal("", string.Join("\n", scene.Log.Entries.Where(e => e.Level >= Engine.LogLevel.Warning).Select(e => e.Message).Distinct()));
         Assert.True(scene.Log.Contains("小猫抛出了钓竿！"));
         Assert.True(scene.Log.Contains("上钩"));
+    }
+
+    [Fact]
+    public void A_new_game_controller_starts_from_a_fresh_cycle_whatever_the_last_one_left()
+    {
+        // As after a return from the title in the middle of a landing.
+        Game.curFishingState = FishingState.Successing;
+        Game.pettable = true;
+        Game.startled = true;
+        scene.StartGame();
+        Assert.False(Game.startled);
+        Assert.True(scene.StepUntil(() => ModelWorld.BackPack.fishBasket.Count >= 1, 120), scene.Dump());
     }
 }

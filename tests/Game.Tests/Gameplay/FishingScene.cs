@@ -38,9 +38,19 @@ sealed class FishingScene : IDisposable
         cam.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         Camera = cam.AddComponent<Camera>();
         Camera.OrthographicSize = 5.4f;
+        // The layers pages and tips are shown on, as in the main scene.
+        foreach (var tag in new[] { "pageLayer", "lowTipLayer", "GuideLayer" }) _ = new GameObject(tag) { Tag = tag };
         // Every tutorial step the routine could wait on counts as done.
         foreach (var g in new[] { 9801, 9803 }) ModelWorld.Guide.completedGuides.Add(g);
         beforeGame?.Invoke();
+        CatchTipRecorder.Install();
+    }
+
+    /// <summary>Declares that the test opens a page whose template another part of the game brings.</summary>
+    public FishingScene ExpectPage(string name)
+    {
+        Host.ExpectError(name + ".prefab");
+        return this;
     }
 
     public HeadlessHost Host => Models.Host;

@@ -170,6 +170,7 @@ public sealed class InventoryPagesTests : IDisposable
         Assert.Equal(5, Bp.propHold[6041]);
 
         w.Log.Clear();
+        w.Host.ExpectError(PageUseItem.NotHeldLog);
         Bp.propHold.Remove(6041);
         page = w.Open<PageUseItem>(UseItem, [item]);
         Assert.Contains(PageUseItem.NotHeldLog, w.Log.Errors);

@@ -73,6 +73,7 @@ public class CommandChannelTests
     public void Refused_and_ignored_commands_change_nothing_and_still_refresh(string message, string? info, string? error)
     {
         using var w = new Widgets();
+        if (error != null) w.World.Host.ExpectError(error.Split('\n')[0]);
         int orientation = w.Settings.Orientation;
         w.Settings.Receiver(message);
         Assert.Equal(GamePlatform.Google, w.Settings.Platform);
@@ -88,6 +89,7 @@ public class CommandChannelTests
     public void The_orientation_picks_the_widget_panel_and_a_throwing_subscriber_stops_no_other()
     {
         using var w = new Widgets();
+        w.World.Host.ExpectError("bad subscriber");
         Action bad = () => throw new InvalidOperationException("bad subscriber");
         AutoAdSettings.OnRefresh += bad;
         try

@@ -53,6 +53,7 @@ public class ComponentCentreTests
         EventHandler<GlobalEventArgs> b = (_, e) => heard.Add("b:" + ((FirstArgs)e).Text);
         events.Subscribe(FirstArgs.EventId, a);
         events.Subscribe(FirstArgs.EventId, b);
+        w.Host.ExpectError("要订阅事件的处理方法已存在");
         events.Subscribe(FirstArgs.EventId, a); // a second subscription is refused
         Assert.True(w.Log.Contains("要订阅事件的处理方法已存在"));
 
@@ -81,6 +82,8 @@ public class ComponentCentreTests
         events.FireNow(this, unheard);
         Assert.Equal(1, unheard.Cleared);
         Assert.Empty(w.Log.Errors);
+
+        w.Host.ExpectError("事件没有对应处理方法：").ExpectError("boom").ExpectError("事件处理方法为空");
 
         // The only handler unsubscribed: the empty chain is logged with the id.
         EventHandler<GlobalEventArgs> h = (_, _) => { };

@@ -141,3 +141,24 @@ public class RewardedAdTests
         Assert.Equal(new[] { "ShowBlackAd" }, ADManager.Requests);
     }
 }
+
+[Collection(PublisherStatics.Name)]
+public class NotificationTests
+{
+    [Fact]
+    public void A_toast_shows_its_text_and_hides_after_its_seconds()
+    {
+        using var w = new PublisherWorld();
+        w.Write(Notification.TemplatePath, File.ReadAllText(Path.Combine(Resources.DefaultRoot(), Notification.TemplatePath)));
+        AdUtils.Notify("Saved!", 2f);
+        var toast = Notification.Instance!;
+        var shown = toast.Transform.GetChild(0).GameObject;
+        Assert.True(shown.ActiveSelf);
+        Assert.Equal("Saved!", toast.GetComponentInChildren<Text>(true)!.Value);
+        w.Host.StepSeconds(1.5);
+        Assert.True(shown.ActiveSelf);
+        w.Host.StepSeconds(1);
+        Assert.False(shown.ActiveSelf);
+        Assert.Same(toast, Notification.Instance);
+    }
+}

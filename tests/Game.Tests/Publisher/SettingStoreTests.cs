@@ -43,6 +43,7 @@ public class SettingStoreTests
     {
         using var w = new PublisherWorld();
         var s = GameEntry.Setting!;
+        w.Host.ExpectError("Setting name is invalid.");
         Assert.Equal(0, s.GetInt(""));
         Assert.Contains("Setting name is invalid.", w.Log.Errors);
         s.SetInt("", 5);
@@ -100,6 +101,7 @@ public class SettingStoreTests
             Assert.Equal(0, again.GetInt("nope"));
             Assert.Contains("Setting 'nope' is not exist.", w.Log.Warnings);
 
+            w.Host.ExpectError("Header is invalid");
             bytes[0] = (byte)'X';
             File.WriteAllBytes(file.FilePath, bytes);
             var bad = go.AddComponent<DefaultSettingHelper>();

@@ -7,7 +7,7 @@ namespace Tidewell.Publisher;
 public sealed class Notification : Behaviour
 {
     public const float DisplaySeconds = 2f;
-    public const string TemplatePath = "Notification";
+    public const string TemplatePath = "Notification.prefab";
 
     static readonly object SyncRoot = new();
     static Notification? instance;

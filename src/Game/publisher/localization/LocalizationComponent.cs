@@ -18,6 +18,12 @@ public sealed class LocalizationComponent : ComponentBase
 
     internal ILocalizationManager? Manager => m_LocalizationManager;
 
+    /// <summary>Raised after a dictionary has been loaded, for panels made before it arrived.</summary>
+    public event Action? DictionaryLoaded;
+
+    /// <summary>Whether the first dictionary has been loaded.</summary>
+    public bool IsLoaded { get; private set; }
+
     protected override void Awake() => m_LocalizationManager = GameObject.GetComponent<LocalizationManager>() ?? GameObject.AddComponent<LocalizationManager>();
 
     public Language Language
@@ -105,6 +111,10 @@ public sealed class LocalizationComponent : ComponentBase
             return;
         }
         m_LocalizationManager?.LoadDictionary(dictionaryAssetName, priority, LoadDictionaryInfo.Create(dictionaryName, userData));
+        IsLoaded = true;
+        var loaded = DictionaryLoaded;
+        DictionaryLoaded = null;
+        loaded?.Invoke();
     }
 
     public bool ParseDictionary(object? data, object? userData = null) => m_LocalizationManager?.ParseDictionary(data, userData) ?? false;

@@ -9,15 +9,7 @@ public static class BinaryExtension
 
     public static void Write7BitEncodedInt32(this BinaryWriter writer, int value) => writer.Write7BitEncodedUInt32((uint)value);
 
-    public static void Write7BitEncodedUInt32(this BinaryWriter writer, uint value)
-    {
-        while (value >= 0x80)
-        {
-            writer.Write((byte)(value | 0x80));
-            value >>= 7;
-        }
-        writer.Write((byte)value);
-    }
+    public static void Write7BitEncodedUInt32(this BinaryWriter writer, uint value) => writer.Write7BitEncodedUInt64(value);
 
     public static void Write7BitEncodedInt64(this BinaryWriter writer, long value) => writer.Write7BitEncodedUInt64((ulong)value);
 
@@ -32,37 +24,23 @@ public static class BinaryExtension
     }
 
     public static int Read7BitEncodedInt32(this BinaryReader reader) => (int)reader.Read7BitEncodedUInt32();
-
-    public static uint Read7BitEncodedUInt32(this BinaryReader reader)
-    {
-        uint value = 0;
-        for (int shift = 0; ; shift += 7)
-        {
-            if (shift >= 35)
-            {
-                Log.Error("7 bit encoded int is invalid.");
-                return 0;
-            }
-            byte b = reader.ReadByte();
-            value |= (uint)(b & 0x7F) << shift;
-            if ((b & 0x80) == 0) return value;
-        }
-    }
-
+    public static uint Read7BitEncodedUInt32(this BinaryReader reader) => (uint)ReadGroups(reader, 35);
     public static long Read7BitEncodedInt64(this BinaryReader reader) => (long)reader.Read7BitEncodedUInt64();
+    public static ulong Read7BitEncodedUInt64(this BinaryReader reader) => ReadGroups(reader, 70);
 
-    public static ulong Read7BitEncodedUInt64(this BinaryReader reader)
+    /// <summary>Seven bits per byte, least significant first; a value still going on past <paramref name="maxBits"/> is refused as 0.</summary>
+    static ulong ReadGroups(BinaryReader reader, int maxBits)
     {
         ulong value = 0;
         for (int shift = 0; ; shift += 7)
         {
-            if (shift >= 70)
+            if (shift >= maxBits)
             {
                 Log.Error("7 bit encoded int is invalid.");
                 return 0;
             }
             byte b = reader.ReadByte();
-            value |= (ulong)(b & 0x7F) << shift;
+            if (shift < 64) value |= (ulong)(b & 0x7F) << shift;
             if ((b & 0x80) == 0) return value;
         }
     }

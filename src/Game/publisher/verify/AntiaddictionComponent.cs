@@ -137,9 +137,9 @@ public sealed partial class AntiaddictionComponent : ComponentBase
 
     public void LoadScene()
     {
-        ShowLoadingPanel(m_Enable);
         if (_gameSceneLoaded) return; // a fresh minor reaches here twice; the game scene loads once
         _gameSceneLoaded = true;
+        ShowLoadingPanel(m_Enable);
         try
         {
             SceneManager.LoadScene(GameSceneIndex);

@@ -33,19 +33,16 @@ public sealed class VerifiedPanel : Behaviour
     public Text? TextTipsLeftTime;
     public Text? TextTipsContent;
 
-    readonly EventHandler<GlobalEventArgs> _failed, _underage, _adult, _quit, _tips;
+    // Made at start, not at construction: a copy of the template must not answer for the template.
+    EventHandler<GlobalEventArgs>? _failed, _underage, _adult, _quit, _tips;
 
-    public VerifiedPanel()
+    protected override void Start()
     {
         _failed = (_, _) => OnFailed();
         _underage = (_, _) => OnVerified();
         _adult = (_, _) => OnVerified();
         _quit = (_, e) => OnQuitGame((VerifiedQuitGameArgs)e);
         _tips = (_, e) => OnTips((VerifiedTipsArgs)e);
-    }
-
-    protected override void Start()
-    {
         TextError?.GameObject.SetActive(false);
         BtnConfirm?.OnClick.AddListener(OnBtnConfirmClick);
         BtnQuit?.OnClick.AddListener(OnBtnQuitClick);
@@ -64,7 +61,7 @@ public sealed class VerifiedPanel : Behaviour
     protected override void OnDestroy()
     {
         var events = GameEntry.Event;
-        if (events == null) return;
+        if (events == null || _failed == null) return;
         events.Unsubscribe(VerifiedFailedEventArgs.EventId, _failed);
         events.Unsubscribe(VerifiedUnderageEventArgs.EventId, _underage);
         events.Unsubscribe(VerifiedAdultEventArgs.EventId, _adult);
@@ -95,7 +92,11 @@ public sealed class VerifiedPanel : Behaviour
 
     public void OnBtnQuitClick() => QuitGame();
 
-    public void OnBtnTipsCloseClick() => GameEntry.Antiaddiction?.LoadScene();
+    public void OnBtnTipsCloseClick()
+    {
+        Panel_Tips?.SetActive(false);
+        GameEntry.Antiaddiction?.LoadScene();
+    }
 
     public void QuitGame() => Application.Quit();
 
@@ -132,6 +133,7 @@ public sealed class VerifiedPanel : Behaviour
     {
         ConfirmInteractable(true);
         Panel_Curfew?.SetActive(true);
+        Panel_Curfew?.Transform.SetAsLastSibling(); // over the tips, which may still be open
         if (e.IsOnlineTimeup)
         {
             if (TextCurfew != null) TextCurfew.Value = Utility.Text.Format(TimeUpText, (int)QuitSeconds);

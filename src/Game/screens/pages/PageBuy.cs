@@ -6,35 +6,13 @@ namespace Tidewell;
 /// The purchase page: a count picked with a slider and two buttons, limited by the coins, the
 /// stock left this hour and one-time goods, and the confirm that buys it.
 /// </summary>
-public class PageBuy : BaseScriptPopup
+public class PageBuy : CountPickerPopup
 {
-    public Text? nameText, num, costText;
-    public Slider? slider;
-    public Button? btnMin, btnMax, btnConfirm;
-    public Image? itemImage;
+    public Text? costText;
 
     public Qd_commodity? commodity;
-    public int curNum = 1, maxNum;
 
     static BackPackModel? BackPack => Main.model?.backPackModel;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        slider?.OnValueChanged.AddListener(OnSlider);
-        btnMin?.OnClick.AddListener(OnClickMin);
-        btnMax?.OnClick.AddListener(OnClickMax);
-        btnConfirm?.OnClick.AddListener(OnClickConfirm);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        slider?.OnValueChanged.RemoveListener(OnSlider);
-        btnMin?.OnClick.RemoveListener(OnClickMin);
-        btnMax?.OnClick.RemoveListener(OnClickMax);
-        btnConfirm?.OnClick.RemoveListener(OnClickConfirm);
-    }
 
     public override void Init(object[]? data)
     {
@@ -47,20 +25,15 @@ public class PageBuy : BaseScriptPopup
         Redraw();
     }
 
-    void Redraw()
+    protected override void Redraw()
     {
-        if (num != null) num.Value = curNum.ToString();
+        base.Redraw();
         if (costText != null) costText.Value = ((long)(commodity?.price ?? 0) * curNum).ToString();
-        slider?.SetValueWithoutNotify(CountSlider.Position(curNum, maxNum));
         if (btnConfirm != null) btnConfirm.Interactable = curNum > 0;
     }
 
-    public void OnSlider(float v) { curNum = CountSlider.Count(v, maxNum); Redraw(); }
-    public void OnClickMin() { curNum = Math.Min(1, maxNum); Redraw(); }
-    public void OnClickMax() { curNum = maxNum; Redraw(); }
-
     /// <summary>Buys the chosen count; a count of 0 buys nothing and tells nobody.</summary>
-    public void OnClickConfirm()
+    public override void OnClickConfirm()
     {
         var backPack = BackPack;
         var c = commodity;

@@ -61,9 +61,8 @@ internal static class PageKit
             if (at < list.ChildCount) child = list.GetChild(at);
             else
             {
-                var copy = EngineObject.Instantiate(template);
+                var copy = EngineObject.Instantiate(template, list, false);
                 copy.Name = template.Name;
-                copy.Transform.SetParent(list, false);
                 child = copy.Transform;
             }
             if (!child.GameObject.ActiveSelf) child.GameObject.SetActive(true);

@@ -69,6 +69,8 @@ public partial class PageToolBox
 
     void BindDecoration(Transform card, int id, int type)
     {
+        // The "none" entry has no picture; the copies made from it show theirs.
+        if (PageKit.Get<Image>(card, "fish") is { } picture) picture.Color = id == 0 ? Color.Clear : Color.White;
         if (id != 0)
         {
             var cfg = Main.config?.Qd_catdec.GetValue(id);

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Tidewell.SmokeTests;
+
+/// <summary>
+/// The inventory and progress pages in a real window, driven as a player would: the basket
+/// sorted, locked, selected and sold; bait and hat changed; a bait bought through the purchase
+/// page; an upgrade step bought; a glitter card flipped. Every step leaves a picture.
+/// </summary>
+[Collection("window")]
+[Trait("Speed", "Slow")]
+public class PagesDemoSceneTests
+{
+    static readonly string[] Shots =
+    [
+        "basket-catch-order", "basket-selected", "basket-sold", "toolbox-bait", "toolbox-hat", "shop", "purchase",
+        "upgrade-before", "upgrade-after", "catalog", "catalog-flipped", "catalog-treasures",
+    ];
+
+    /// <summary>Share of pixels in a box that are the pages' light paper.</summary>
+    static double Paper(Picture pic, int x0, int y0, int x1, int y1)
+    {
+        int light = 0, n = 0;
+        for (int y = y0; y < y1; y += 2)
+            for (int x = x0; x < x1; x += 2)
+            {
+                var (r, g, b) = pic.At(x, y);
+                if (r > 215 && g > 205 && b > 180) light++;
+                n++;
+            }
+        return (double)light / n;
+    }
+
+    [Fact]
+    public void The_pages_open_and_do_what_a_player_asks()
+    {
+        string home = GameRun.NewWorkDir("pages");
+        string log = Path.Combine(home, "logs", "run.log");
+        var run = GameRun.Run(home,
+        [
+            // The demo quits by itself when its last step is done (some 20 s); the limit leaves room for a busy machine.
+            "--scene", "Assets/Scenes/PagesDemo.scene", "--quit-after", 80.ToString(CultureInfo.InvariantCulture), "--log", log,
+        ], timeoutSeconds: 100);
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string text = File.ReadAllText(log);
+        Assert.DoesNotContain("[error]", text);
+        foreach (var line in new[]
+        {
+            "pages: basket by weight:", "pages: basket by price:", "pages: basket by rarity:",
+            "selected 8 for", "the locked one kept", "pages: toolbox bait 3003", "pages: toolbox hat 7154",
+            "of bait 3002 (chose", "pages: upgrade bought to 40105, picture Upgrade_40101 -> Upgrade_40102",
+            "pages: catalog card flipped to glitter", "pages: done",
+        })
+            Assert.Contains(line, text);
+        Assert.DoesNotContain("not taken", text);
+
+        string folder = Directory.GetDirectories(home, "PagesDemo", SearchOption.AllDirectories).Single();
+        foreach (var name in Shots)
+        {
+            var pic = Picture.Load(Path.Combine(folder, name + ".png"));
+            Assert.Equal((1280, 720), (pic.Width, pic.Height));
+            pic.AssertNotBlank();
+            // The page sits in the middle of the window on its paper.
+            Assert.True(Paper(pic, 560, 600, 720, 620) > 0.5 || Paper(pic, 400, 130, 880, 160) > 0.5, $"{name}: no page paper");
+        }
+    }
+}
