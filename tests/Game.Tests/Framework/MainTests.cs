@@ -30,6 +30,28 @@ public class MainTests
         Assert.Same(DateManager.Instance(), Main.dateMgr);
     }
 
+    sealed class LetsGoOnTeardown : Behaviour
+    {
+        public EventManager? seen;
+        protected internal override void OnDisable() => seen = Main.evtMgr;
+    }
+
+    [Fact]
+    public void A_component_reading_the_services_while_the_run_tears_down_brings_none_of_them_back()
+    {
+        LetsGoOnTeardown probe;
+        using (var host = HeadlessHost.Start())
+        {
+            Assert.NotNull(Main.evtMgr);
+            probe = new GameObject("Probe").AddComponent<LetsGoOnTeardown>();
+        }
+        Assert.Null(probe.seen);
+        using var next = HeadlessHost.Start();
+        Assert.Empty(Main.creationOrder);
+        Assert.NotNull(Main.poolMgr);
+        Assert.Equal(Order, Main.creationOrder);
+    }
+
     [Fact]
     public void Plain_singletons_give_nothing_while_the_application_is_not_running()
     {

@@ -5,8 +5,8 @@ namespace Tidewell;
 /// <summary>
 /// The one place every part of the game reaches the shared services through. The first read of
 /// any of them while the application runs creates all eleven, once, in a fixed order; they then
-/// live for the whole run. A read while the application is not running creates nothing and
-/// gives nothing.
+/// live for the whole run. A read while the application is not running, or is quitting,
+/// creates nothing and gives nothing.
 /// </summary>
 public static class Main
 {
@@ -41,7 +41,9 @@ public static class Main
 
     static void Create()
     {
-        if (created || creating || !Application.IsPlaying) return;
+        // Components that let go of services while a quitting run tears its objects down must not
+        // bring them back: they would outlive the run.
+        if (created || creating || !Application.IsPlaying || Application.IsQuitting) return;
         creating = true;
         try
         {
