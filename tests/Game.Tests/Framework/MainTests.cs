@@ -30,26 +30,26 @@ public class MainTests
         Assert.Same(DateManager.Instance(), Main.dateMgr);
     }
 
-    sealed class LetsGoOnTeardown : Behaviour
+    /// <summary>Reads the service locator when it is switched off, as a component's disable step does at a shut-down.</summary>
+    sealed class ReadsMainWhenDisabled : Behaviour
     {
-        public EventManager? seen;
-        protected internal override void OnDisable() => seen = Main.evtMgr;
+        protected internal override void OnDisable() => _ = Main.model;
     }
 
     [Fact]
-    public void A_component_reading_the_services_while_the_run_tears_down_brings_none_of_them_back()
+    public void A_read_during_the_shut_down_builds_nothing_that_would_outlive_the_run()
     {
-        LetsGoOnTeardown probe;
+        PoolManager first;
         using (var host = HeadlessHost.Start())
         {
-            Assert.NotNull(Main.evtMgr);
-            probe = new GameObject("Probe").AddComponent<LetsGoOnTeardown>();
+            first = Main.poolMgr;
+            var go = new GameObject("Reader");
+            EngineObject.DontDestroyOnLoad(go);
+            go.AddComponent<ReadsMainWhenDisabled>();
         }
-        Assert.Null(probe.seen);
-        using var next = HeadlessHost.Start();
-        Assert.Empty(Main.creationOrder);
-        Assert.NotNull(Main.poolMgr);
-        Assert.Equal(Order, Main.creationOrder);
+        using var again = HeadlessHost.Start();
+        Assert.NotSame(first, PoolManager.Instance());
+        Assert.True(EngineObject.IsAlive(PoolManager.Instance()));
     }
 
     [Fact]

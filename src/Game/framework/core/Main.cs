@@ -5,8 +5,8 @@ namespace Tidewell;
 /// <summary>
 /// The one place every part of the game reaches the shared services through. The first read of
 /// any of them while the application runs creates all eleven, once, in a fixed order; they then
-/// live for the whole run. A read while the application is not running, or is quitting,
-/// creates nothing and gives nothing.
+/// live for the whole run. A read while the application is not running creates nothing and
+/// gives nothing.
 /// </summary>
 public static class Main
 {
@@ -22,7 +22,7 @@ public static class Main
     static PopManager? _popMgr;
     static DateManager? _dateMgr;
 
-    static bool created, creating;
+    static bool created, creating, ended;
 
     /// <summary>Names of the services in the order they were created.</summary>
     internal static readonly List<string> creationOrder = new();
@@ -41,8 +41,9 @@ public static class Main
 
     static void Create()
     {
-        // Components that let go of services while a quitting run tears its objects down must not
-        // bring them back: they would outlive the run.
+        // The services of a run that ended stay readable while its objects shut down (so a
+        // disable step never builds a second set that would outlive the run), and go after.
+        if (ended && !(Application.IsPlaying && Application.IsQuitting)) Clear();
         if (created || creating || !Application.IsPlaying || Application.IsQuitting) return;
         creating = true;
         try
@@ -74,6 +75,12 @@ public static class Main
     static void Forget()
     {
         Application.Quitting -= Forget;
+        ended = true;
+    }
+
+    static void Clear()
+    {
+        ended = false;
         _evtMgr = null; _assetMgr = null; _consts = null; _utils = null; _config = null; _prefabPaths = null;
         _poolMgr = null; _dataSave = null; _model = null; _popMgr = null; _dateMgr = null;
         creationOrder.Clear();
