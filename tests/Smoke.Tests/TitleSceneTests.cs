@@ -71,6 +71,12 @@ public class TitleSceneTests
             Assert.True(light > 4, $"no label on the button at y {y}");
         }
         Assert.False(Picture.Near(pic.At(110, 587), ButtonGreen, 40), "a fifth button showed");
+        // The game's name in dark brown letters beside the logo, whatever the language's face.
+        int ink = 0;
+        for (int y = 70; y < 160; y += 2)
+            for (int x = 280; x < 680; x += 2)
+                if (Picture.Near(pic.At(x, y), (0x5A, 0x3E, 0x2B), 30)) ink++;
+        Assert.True(ink > 400, $"the game's name is missing: {ink} dark pixels");
         // The paper grain: neighbouring pixels of the flat sky differ a little.
         int differing = 0;
         for (int x = 1000; x < 1200; x++)
