@@ -8,9 +8,11 @@ static class BenchList
         Program.Register("engine-frame", FrameBench.Run);
         Program.Register("physics-sprites", PhysicsSpritesBench.Run);
         WindowedIdleBench.Register();
+        DesktopModesBench.Register();
         GalleryBench.Register();
         Program.Register("assets", AssetBench.Run);
         Program.Register("save-load", SaveBench.Run);
+        Program.Register("save-backups-salvage", StoreDamageBench.Run);
         Program.Register("scroll-list", ScrollListBench.Run);
         TitleBench.Register();
         Program.Register("fishing-frame", FishingFrameBench.Run);

@@ -23,9 +23,9 @@ static partial class WindowedIdleBench
 
     const int Width = 1280, Height = 720, Fps = 60;
 
-    sealed record Options(double Seconds, double Warmup);
+    internal sealed record Options(double Seconds, double Warmup);
 
-    static Options Parse(string[] args)
+    internal static Options Parse(string[] args)
     {
         double seconds = 10, warmup = 2;
         for (int i = 0; i + 1 < args.Length; i++)
@@ -64,23 +64,23 @@ static partial class WindowedIdleBench
         return drawn != null && backend != null && demo != null ? 0 : 1;
     }
 
-    static void Ratio(string label, Sample? a, Sample? b)
+    internal static void Ratio(string label, Sample? a, Sample? b)
     {
         if (a != null && b != null)
             Console.WriteLine($"CPU time ratio {label}: {a.CpuSeconds / Math.Max(1e-6, b.CpuSeconds):0.00}");
     }
 
-    static void Print(string label, Sample s) =>
+    internal static void Print(string label, Sample s) =>
         Console.WriteLine($"  {label,-22} CPU {s.CpuSeconds * 1000:0} ms over {s.WallSeconds:0.0} s " +
                           $"({100 * s.CpuSeconds / s.WallSeconds:0.0}% of a core), {s.Frames / s.WallSeconds:0.0} fps");
 
-    sealed record Sample(double CpuSeconds, double WallSeconds, int Frames);
+    internal sealed record Sample(double CpuSeconds, double WallSeconds, int Frames);
 
     [GeneratedRegex(@"^SAMPLE cpu=(\S+) wall=(\S+) frames=(\d+)", RegexOptions.Multiline)]
     private static partial Regex SampleLine();
 
     /// <summary>One side in its own X server; a second and third try when the server was lost to a race.</summary>
-    static Sample? RunSide(string side, Options o)
+    internal static Sample? RunSide(string side, Options o)
     {
         for (int attempt = 1; ; attempt++)
         {
@@ -141,6 +141,7 @@ static partial class WindowedIdleBench
         else
         {
             frameCounter = () => Engine.Time.FrameCount;
+            DesktopModesBench.Prepare(side);
             run = () => Tidewell.Program.Main(
             [
                 "--quit-after", (o.Warmup + o.Seconds + 0.5).ToString(CultureInfo.InvariantCulture),

@@ -16,6 +16,7 @@ static class RaylibServices
     static IWindowSystem? _previousWindow;
     static RaylibShaderPass? _shaders;
     static X11Cursor? _cursor;
+    static X11Desktop? _x11;
 
     public static void Open()
     {
@@ -25,7 +26,8 @@ static class RaylibServices
         _shaders = new RaylibShaderPass();
         FullScreenPass.Backend = _shaders;
         _previousWindow = Desktop.Window;
-        Desktop.Window = new RaylibWindowSystem();
+        _x11 = X11Desktop.TryOpen();
+        Desktop.Window = new RaylibWindowSystem(_x11);
         _cursor = X11Cursor.TryOpen();
         Cursor.Hardware = _cursor != null ? _cursor : new RaylibPointer();
     }
@@ -37,6 +39,8 @@ static class RaylibServices
         _cursor?.Dispose();
         _cursor = null;
         Desktop.Window = _previousWindow ?? new FakeWindowSystem();
+        _x11?.Dispose();
+        _x11 = null;
         if (FullScreenPass.Backend == _shaders) FullScreenPass.Backend = null;
         _shaders?.Release();
         _shaders = null;

@@ -55,9 +55,10 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
     }
 
     /// <summary>The X11 id of the game window, found once.</summary>
-    public nuint Window => _window != 0 ? _window : _window = FindWindow();
+    public nuint Window => _window != 0 ? _window : _window = FindWindowByPid(_display);
 
-    nuint FindWindow()
+    /// <summary>The top-level window of this process on the display, or 0 when none is found.</summary>
+    internal static nuint FindWindowByPid(IntPtr _display)
     {
         var atom = XInternAtom(_display, "_NET_WM_PID", true);
         if (atom == 0) return 0;
@@ -67,7 +68,7 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
         while (stack.Count > 0)
         {
             var (w, depth) = stack.Pop();
-            if (depth > 0 && PidOf(w, atom) == pid) return w;
+            if (depth > 0 && PidOf(_display, w, atom) == pid) return w;
             if (depth >= 4) continue;
             if (XQueryTree(_display, w, out _, out _, out var children, out uint n) == 0) continue;
             for (uint i = 0; i < n; i++) stack.Push((((nuint*)children)[i], depth + 1));
@@ -76,7 +77,7 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
         return 0;
     }
 
-    long PidOf(nuint w, nuint atom)
+    static long PidOf(IntPtr _display, nuint w, nuint atom)
     {
         const nuint XA_CARDINAL = 6;
         if (XGetWindowProperty(_display, w, atom, 0, 1, false, XA_CARDINAL, out _, out int format,

@@ -30,11 +30,7 @@ public static class Program
 
         using var logFile = options.LogPath != null ? RunLog.Open(options.LogPath) : null;
         using var rotatingLog = LogFile.Start();
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-        {
-            Log.Error("the game ended on an unhandled error: " + e.ExceptionObject);
-            rotatingLog.Flush();
-        };
+        rotatingLog.WriteUnhandledErrors();
         Log.Info($"Tidewell {Application.Version} starting");
         using var stores = SaveStores.Open();
         try

@@ -68,5 +68,8 @@ public static class PassState
         Application.DataPath = Path.Combine(root, "config");
     }
 
+    /// <summary>The store of the backup sets beside the saves' store, as the game keeps it.</summary>
+    public static string BackupsBeside(string db) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(db))!, "backups.db");
+
     public static string BackupFolder(int n) => Application.PersistentDataPath + "/Backups/pass" + n;
 }

@@ -3,6 +3,7 @@ using Tidewell.Engine;
 using Tidewell.SaveCrashChild;
 
 // Usage: SaveCrashChild <database path> <data root> <tables folder> [seconds]
+// The backup sets go to "backups.db" beside the database, as in the game.
 // Loads the save files, prints "open N" with the pass they hold, then runs save passes (every
 // third one with a backup), printing "saved N" after each pass returns, until it is killed.
 if (args.Length < 3)
@@ -15,7 +16,9 @@ Tidewell.Engine.Log.WriteToStandardError = true;
 Tidewell.Engine.Log.ConsoleLevel = LogLevel.Error;
 
 using var store = new SqliteKeyValueStore(args[0]);
+using var backups = new SqliteKeyValueStore(PassState.BackupsBeside(args[0]));
 Prefs.Current = store;
+FileWebGL.backupStore = backups;
 PassState.UsePaths(args[1]);
 PassState.LoadTables(args[2]);
 using var host = HeadlessHost.Start();

@@ -18,8 +18,8 @@ public class TankSceneTests
         string log = Path.Combine(home, "logs", "run.log");
         var run = GameRun.Run(home,
         [
-            "--scene", "Assets/Scenes/TankDemo.scene", "--quit-after", 24.ToString(CultureInfo.InvariantCulture), "--log", log,
-        ], timeoutSeconds: 60);
+            "--scene", "Assets/Scenes/TankDemo.scene", "--quit-after", 34.ToString(CultureInfo.InvariantCulture), "--log", log,
+        ], timeoutSeconds: 90);
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -44,7 +44,7 @@ public class TankSceneTests
         Assert.True(int.Parse(moved.Groups[3].Value, CultureInfo.InvariantCulture) < int.Parse(moved.Groups[1].Value, CultureInfo.InvariantCulture) - 100, moved.Value);
 
         string shots = Directory.GetDirectories(home, "shots", SearchOption.AllDirectories).Single();
-        foreach (var name in new[] { "tank-fish", "tank-feed", "tank-display", "tank-decor" })
+        foreach (var name in new[] { "tank-fish", "tank-feed", "tank-page", "tank-display", "tank-decor" })
         {
             var pic = Picture.Load(Path.Combine(shots, name + ".png"));
             Assert.Equal((1280, 720), (pic.Width, pic.Height));

@@ -31,12 +31,7 @@ static class SaveBench
             long bytes = 0;
             using (var host = HeadlessHost.Start())
             {
-                Main.model.Init();
-                Main.model.settingModel!.Init(null);
-                Main.model.playerModel!.Init(null);
-                Main.model.mapModel!.Init(null);
-                Main.model.backPackModel!.Init(null);
-                Main.model.guideModel!.Init(null);
+                NewGame();
                 Fill();
                 var save = GameSave.Instance()!;
                 save.SaveAllData(false, null); // warm up
@@ -82,13 +77,24 @@ static class SaveBench
         }
     }
 
-    static double Median(List<double> values)
+    /// <summary>Fresh models, as the title screen makes them when there are no save files.</summary>
+    internal static void NewGame()
+    {
+        Main.model.Init();
+        Main.model.settingModel!.Init(null);
+        Main.model.playerModel!.Init(null);
+        Main.model.mapModel!.Init(null);
+        Main.model.backPackModel!.Init(null);
+        Main.model.guideModel!.Init(null);
+    }
+
+    internal static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];
     }
 
-    static long FileBytes()
+    internal static long FileBytes()
     {
         var c = Main.consts;
         long total = 0;
@@ -103,13 +109,13 @@ static class SaveBench
         return stream.Length;
     }
 
-    static void Load()
+    internal static void Load()
     {
         Main.model.LoadSettingFile(Main.dataSave, Main.consts);
         Main.model.LoadSaveFiles(Main.dataSave, Main.consts);
     }
 
-    static void Fill()
+    internal static void Fill()
     {
         var bag = Main.model.backPackModel!;
         var rng = new System.Random(7);
@@ -128,7 +134,7 @@ static class SaveBench
     }
 
     /// <summary>A fish table of 100 species and the few rows the models look up.</summary>
-    static void Tables()
+    internal static void Tables()
     {
         var fish = new StringBuilder("[");
         for (int i = 0; i < 100; i++)

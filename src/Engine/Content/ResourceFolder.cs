@@ -13,9 +13,22 @@ public sealed class ResourceFolder
         Root = Path.GetFullPath(root);
     }
 
+    /// <summary>
+    /// A resource folder whose entries may be links into <paramref name="linkedRoots"/> (another
+    /// resource folder it is made from); links that lead anywhere else are refused as always.
+    /// </summary>
+    public ResourceFolder(string root, IEnumerable<string> linkedRoots) : this(root)
+    {
+        _linked = linkedRoots.Select(r => WithSeparator(RealPath(Path.GetFullPath(r)) ?? Path.GetFullPath(r))).ToArray();
+    }
+
+    readonly string[] _linked = [];
+
     string? _realRoot;
     /// <summary>The root with its symbolic links resolved (the build output may itself be a link).</summary>
     string RealRoot => _realRoot ??= RealPath(Root) ?? Root;
+
+    static string WithSeparator(string path) => path.EndsWith(Path.DirectorySeparatorChar) ? path : path + Path.DirectorySeparatorChar;
 
     /// <summary>Normalises a resource path, or returns null (with a logged error) when it is not allowed.</summary>
     public static string? Normalize(string? path, bool quiet = false)
@@ -56,7 +69,7 @@ public sealed class ResourceFolder
         var real = RealPath(full);
         var realRoot = RealRoot;
         var realRootWithSep = realRoot.EndsWith(Path.DirectorySeparatorChar) ? realRoot : realRoot + Path.DirectorySeparatorChar;
-        if (real == null || !real.StartsWith(realRootWithSep, StringComparison.Ordinal))
+        if (real == null || !(real.StartsWith(realRootWithSep, StringComparison.Ordinal) || _linked.Any(l => real.StartsWith(l, StringComparison.Ordinal))))
         {
             if (!quiet) Log.Error($"resource path leads out of the resource folder through a link: {path}");
             return null;

@@ -82,6 +82,19 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes an error that ends the process to this file as well as to standard error, so the
+    /// reason a run ended is in the log the player can send.
+    /// </summary>
+    public void WriteUnhandledErrors()
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Log.Error("the game ended on an unhandled error: " + e.ExceptionObject);
+            Flush();
+        };
+    }
+
     /// <summary>Writes out any buffered lines.</summary>
     public void Flush()
     {

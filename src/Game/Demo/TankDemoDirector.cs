@@ -178,6 +178,14 @@ public sealed class TankDemoDirector : Behaviour
         pointer = Screen(tank.baitContent!, new Vector3(900, 520, 0));
         yield return new WaitForSeconds(0.7f);
 
+        // The fish-tank page over the tank, then back.
+        tank.btnFishTank!.OnClick.Invoke();
+        yield return new WaitUntil(() => Main.popMgr.popDic.ContainsKey(Main.prefabPaths.PagefishTank));
+        yield return new WaitForSeconds(1f);
+        yield return Shot("tank-page");
+        Main.popMgr.ClosePopup(Main.prefabPaths.PagefishTank);
+        yield return new WaitForSeconds(0.3f);
+
         // Switching to the display tank and back.
         tank.switchR!.OnClick.Invoke();
         yield return new WaitForSeconds(2.5f);
@@ -210,5 +218,6 @@ public sealed class TankDemoDirector : Behaviour
         yield return new WaitForSeconds(0.3f);
         yield return Shot("tank-decor");
         Log.Info("tank demo: done");
+        Application.Quit();
     }
 }

@@ -21,6 +21,7 @@ public sealed class ContentRobustnessTests : IDisposable
     {
         _res.Write("Assets/Prefabs/LoopA.prefab", """{ "name": "LoopA", "children": [ { "name": "Keep" }, { "template": "Assets/Prefabs/LoopB.prefab" } ] }""");
         _res.Write("Assets/Prefabs/LoopB.prefab", """{ "name": "LoopB", "children": [ { "template": "Assets/Prefabs/./LoopA.prefab" }, { "name": "AlsoKeep" } ] }""");
+        _host.ExpectError("includes itself");
         using var log = Log.Capture();
 
         var a = Resources.Load<GameObject>("Assets/Prefabs/LoopA.prefab");
@@ -45,6 +46,7 @@ public sealed class ContentRobustnessTests : IDisposable
     {
         _res.Write("Assets/Scenes/Bad.scene", "{ \"name\": \"Bad\", \"roots\": " + BadNodes + " }");
         SceneManager.SetBuildList(["Assets/Scenes/Bad.scene"]);
+        _host.ExpectError("Assets/Scenes/Bad.scene: ");
         using var log = Log.Capture();
 
         SceneManager.LoadScene("Assets/Scenes/Bad.scene");
@@ -67,6 +69,7 @@ public sealed class ContentRobustnessTests : IDisposable
     public void A_template_with_the_same_bad_values_loads_the_rest()
     {
         _res.Write("Assets/Prefabs/Bad.prefab", "{ \"name\": \"Bad\", \"children\": " + BadNodes + " }");
+        _host.ExpectError("Assets/Prefabs/Bad.prefab: ");
         using var log = Log.Capture();
 
         var bad = Resources.Load<GameObject>("Assets/Prefabs/Bad.prefab")!;
@@ -97,6 +100,7 @@ public sealed class ContentRobustnessTests : IDisposable
         _res.Write("Assets/Real/inside.txt", "inside");
         Directory.CreateSymbolicLink(Path.Combine(_res.Root, "Assets", "alias"), Path.Combine(_res.Root, "Assets", "Real"));
         Directory.CreateSymbolicLink(Path.Combine(_res.Root, "Assets", "loop"), Path.Combine(_res.Root, "Assets", "loop"));
+        _host.ExpectError("leads out of the resource folder through a link");
         using var log = Log.Capture();
 
         foreach (var path in new[] { "Assets/outside/secret.txt", "Assets/secret.txt", "Assets/etc/passwd", "Assets/loop/x.txt" })

@@ -118,3 +118,66 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("back again", Read(Path.Combine(folder, LogFile.FileName)));
     }
 }
+
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public sealed class LogPrivacyTests : IDisposable
+{
+    readonly TempFolder _temp = new();
+    readonly string? _home = Log.HomeFolder;
+
+    public void Dispose()
+    {
+        Log.HomeFolder = _home;
+        _temp.Dispose();
+    }
+
+    [Fact]
+    public void The_log_file_is_the_owners_alone_also_when_an_older_run_left_it_open_to_others()
+    {
+        using (var file = LogFile.Create(_temp.Path)) file.Write(new Log.Entry(LogLevel.Info, "first", DateTime.Now));
+        var path = _temp.File(LogFile.FileName);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using (var file = LogFile.Create(_temp.Path)) file.Write(new Log.Entry(LogLevel.Info, "second", DateTime.Now));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
+    [Theory]
+    [InlineData("saved /home/mia/.local/share/Tidewell/x", "saved ~/.local/share/Tidewell/x")]
+    [InlineData("/home/mia", "~")]
+    [InlineData("two: /home/mia/a and '/home/mia/b'", "two: ~/a and '~/b'")]
+    [InlineData("/home/miaow/x is another account", "/home/miaow/x is another account")]
+    [InlineData("/srv/home/mia/x is not the home folder", "/srv/home/mia/x is not the home folder")]
+    public void Paths_under_the_home_folder_are_written_from_the_tilde(string message, string written)
+    {
+        Log.HomeFolder = "/home/mia/";
+        using var log = Log.Capture();
+        Log.Info(message);
+        Assert.Equal(written, Assert.Single(log.Entries).Message);
+    }
+}
+
+public sealed class UnhandledErrorLogTests : IDisposable
+{
+    readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void An_error_that_ends_the_process_is_written_to_the_log_file()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "StoreCrashChild.dll");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var info = new System.Diagnostics.ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { dll, "--crash", _temp.Path }) info.ArgumentList.Add(a);
+        using var child = System.Diagnostics.Process.Start(info)!;
+        child.StandardOutput.ReadToEnd();
+        child.StandardError.ReadToEnd();
+        Assert.True(child.WaitForExit(30_000));
+
+        Assert.NotEqual(0, child.ExitCode);
+        var text = File.ReadAllText(_temp.File(LogFile.FileName));
+        Assert.Contains("[error] the game ended on an unhandled error: System.InvalidOperationException: a fault nobody caught", text, StringComparison.Ordinal);
+    }
+}

@@ -141,6 +141,7 @@ public sealed class StoreSalvageTests : IDisposable
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void A_process_killed_while_it_salvages_loses_nothing()
     {
         var written = Fill(DbPath);

@@ -17,8 +17,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     [
         "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Tips/", "Assets/Prefabs/Spot/",
         "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageCommit.prefab",
-        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab", "Assets/Prefabs/Pages/PageSetting.prefab",
-        "Assets/Prefabs/Pages/PageWishlist.prefab", "Assets/Prefabs/Pages/SettingConfirm",
+        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab",
     ];
 
     static readonly string[] TemplateAddresses =

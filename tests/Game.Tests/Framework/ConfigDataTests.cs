@@ -38,6 +38,22 @@ public class ConfigDataTests
         Assert.Empty(log.Entries);
     }
 
+    [Fact]
+    public void A_cut_table_names_each_id_asked_of_it_once_so_its_own_error_stays_in_sight()
+    {
+        var text = File.ReadAllText(Path.Combine(Fixture.Dir("Configs"), "Qd_fish.json"));
+        ConfigDataMan.SetText("Qd_fish.json", text[..(text.Length / 2)]);
+        using var log = Log.Capture();
+        var fish = new ConfigData<Qd_fish>("Qd_fish.json");
+        int ownErrors = log.Errors.Count();
+        Assert.True(ownErrors > 0);
+
+        for (int pass = 0; pass < 50; pass++)
+            foreach (var id in new[] { 10101, 10102, 10103 }) Assert.Null(fish.GetValue(id));
+
+        Assert.Equal(["10101", "10102", "10103"], log.Errors.Skip(ownErrors));
+    }
+
     public static IEnumerable<object?[]> FieldQueries =>
     [
         [new object?[] { "spot", 2001, "rare", 4 }, new[] { 10102 }],

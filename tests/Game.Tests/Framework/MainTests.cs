@@ -30,6 +30,28 @@ public class MainTests
         Assert.Same(DateManager.Instance(), Main.dateMgr);
     }
 
+    /// <summary>Reads the service locator when it is switched off, as a component's disable step does at a shut-down.</summary>
+    sealed class ReadsMainWhenDisabled : Behaviour
+    {
+        protected internal override void OnDisable() => _ = Main.model;
+    }
+
+    [Fact]
+    public void A_read_during_the_shut_down_builds_nothing_that_would_outlive_the_run()
+    {
+        PoolManager first;
+        using (var host = HeadlessHost.Start())
+        {
+            first = Main.poolMgr;
+            var go = new GameObject("Reader");
+            EngineObject.DontDestroyOnLoad(go);
+            go.AddComponent<ReadsMainWhenDisabled>();
+        }
+        using var again = HeadlessHost.Start();
+        Assert.NotSame(first, PoolManager.Instance());
+        Assert.True(EngineObject.IsAlive(PoolManager.Instance()));
+    }
+
     [Fact]
     public void Plain_singletons_give_nothing_while_the_application_is_not_running()
     {

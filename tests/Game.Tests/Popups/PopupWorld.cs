@@ -10,11 +10,6 @@ public class RecordingPopup : BaseScriptPopup
     public override void Init(object[]? data) => Inits.Add((GameObject.Name, data));
 }
 
-/// <summary>Stands for the in-game settings page, which asks for the light interstitial.</summary>
-public class PageSetting : BaseScriptPopup
-{
-}
-
 /// <summary>
 /// A resource folder with page, tip and guide templates, a headless run and a scene with the
 /// three layers (the low tip layer carrying the backdrop image, switched off).
@@ -46,6 +41,7 @@ sealed class PopupWorld : IDisposable
     public PopupWorld(bool layers = true)
     {
         ComponentTypes.Register(typeof(PopupWorld).Assembly);
+        ComponentTypes.Register(typeof(PageSetting).Assembly);
         Assets = new AssetFixture(new Dictionary<string, string>
         {
             [Shop] = Popup("PageShop", nameof(RecordingPopup)),

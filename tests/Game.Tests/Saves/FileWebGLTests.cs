@@ -147,7 +147,7 @@ public sealed class FileWebGLTests : IDisposable
     public void A_store_that_cannot_save_is_logged_and_nothing_is_thrown()
     {
         FileWebGL.store = new FailingStore();
-        world.Host.ExpectError("保存失败：disk full");
+        world.Host.ExpectError("保存失败：disk full").ExpectError("saving is off");
         using var log = Log.Capture();
         Main.dataSave.Save(new GuideData(), "/SteamCloud_GuideData.sav");
         Assert.Contains(log.Errors, e => e.StartsWith("保存失败：disk full"));

@@ -102,6 +102,7 @@ public sealed class OddSaveContentTests : IDisposable
     {
         WriteJson(name, "{}");
         stores.Reopen();
+        stores.World.Host.ExpectError("存档损坏");
 
         stores.World.LoadAll();
 
@@ -159,6 +160,7 @@ public sealed class OddSaveContentTests : IDisposable
         WriteJson(Guide, """{"isFirstOpeningGame": tru""");
         string damaged = FileWebGL.ReadRaw(Real(Guide))!;
         stores.Reopen();
+        stores.World.Host.ExpectError("存档损坏");
         stores.World.LoadAll();
         var problem = Assert.Single(Main.dataSave.loadProblems);
         Assert.Null(problem.restoredFromBackup);

@@ -43,7 +43,7 @@ public sealed class SaveKillTests : IDisposable
         string root = Path.Combine(folder, "game");
         string tables = Fixture.Dir("Models");
         var random = new System.Random(20261226 + seed);
-        int previous = 0, killedMidRun = 0;
+        int previous = 0, killedMidRun = 0, doneBackup = 0;
 
         for (int round = 0; round < Kills; round++)
         {
@@ -74,7 +74,12 @@ public sealed class SaveKillTests : IDisposable
                 Assert.True(n >= previous, $"kill {round}: pass went back from {previous} to {n}");
                 Assert.True(n >= run.LastSaved, $"kill {round}: finished pass {run.LastSaved} lost, the files hold {n}");
                 Assert.True(n <= Math.Max(run.LastSaved, previous) + 1, $"kill {round}: the files hold {n}, the child finished {run.LastSaved}");
-                Assert.True(newestBackup <= n && (n == 0 || newestBackup > n - 3), $"kill {round}: newest backup {newestBackup} for pass {n}");
+                // The backups file is saved just after the saves: a kill between the two loses that
+                // pass's set, never one of a pass the child finished, and never leaves a set ahead of the saves.
+                // Only passes this run finished count: one it opened at may have lost its set to a kill.
+                int finished = run.LastSaved, newestDone = finished >= 1 ? finished - (finished - 1) % 3 : 0;
+                if (newestDone > run.OpenedAt) doneBackup = Math.Max(doneBackup, newestDone);
+                Assert.True(newestBackup <= n && newestBackup >= doneBackup, $"kill {round}: newest backup {newestBackup} for pass {n}, pass {doneBackup} was backed up; " + run.Output);
                 previous = n;
             }
         }
@@ -85,12 +90,15 @@ public sealed class SaveKillTests : IDisposable
     }
 
     /// <summary>Loads the files as the next start would; returns the pass they hold and the pass of the newest backup.</summary>
-    static int Reopen(string db, string root, out int newestBackup)
+    internal static int Reopen(string db, string root, out int newestBackup)
     {
         using var store = new SqliteKeyValueStore(db);
-        Assert.True(store.IsOpen);
+        using var backups = new SqliteKeyValueStore(PassState.BackupsBeside(db));
+        Assert.True(store.IsOpen && backups.IsOpen);
         Assert.Null(store.MovedAsidePath);
+        Assert.Null(backups.MovedAsidePath);
         using var world = new ModelWorld(store, initModels: false, root: root);
+        FileWebGL.backupStore = backups;
         var problems = PassState.LoadAll();
         Assert.True(problems.Count == 0, string.Join("; ", problems.Select(p => p.fileName + ": " + p.reason)));
         int n = PassState.Read(out var error);
@@ -109,14 +117,14 @@ public sealed class SaveKillTests : IDisposable
         return n;
     }
 
-    static string ChildDll()
+    internal static string ChildDll()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll");
         Assert.True(File.Exists(beside), "SaveCrashChild.dll not built beside the tests");
         return beside;
     }
 
-    sealed class ChildRun : IDisposable
+    internal sealed class ChildRun : IDisposable
     {
         public required Process Process { get; init; }
         public ManualResetEventSlim Opened { get; } = new();

@@ -29,14 +29,16 @@ public sealed class SavingOffTests : IDisposable
         // The journal cannot be made beside the file, as in a read-only data folder.
         string blocker = stores.SavesPath + "-wal";
         stores.Reopen(() => Directory.CreateDirectory(blocker));
+        stores.World.Host.ExpectError("保存失败：");
         using var log = Log.Capture();
 
         stores.World.LoadAll();
 
         Assert.True(stores.Saves.IsReadOnly);
         Assert.All(Held().Values, n => Assert.Equal(3, n));
-        var problem = Assert.Single(Main.dataSave.loadProblems);
-        Assert.Equal((SaveProblemKind.SavingOff, "settings.db"), (problem.kind, problem.fileName));
+        Assert.Empty(Main.dataSave.loadProblems);
+        var notice = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal((SaveProblemKind.SavingOff, "settings.db"), (notice.kind, notice.fileName));
         Assert.True(SaveStatus.SavingOff);
 
         // Ids, tanks and save passes go on without throwing.
@@ -66,6 +68,7 @@ public sealed class SavingOffTests : IDisposable
         try
         {
             stores.Saves.LimitPages(new FileInfo(stores.SavesPath).Length / 4096 + 1);
+            stores.World.Host.ExpectError("保存失败：").ExpectError("saving is off");
             using var log = Log.Capture();
 
             // A new display tank draws ornament ids, each of which saves the id counter.
@@ -97,6 +100,7 @@ public sealed class SavingOffTests : IDisposable
     [Fact]
     public void A_store_that_cannot_be_opened_at_all_never_makes_id_generation_throw()
     {
+        stores.World.Host.ExpectError("settings store").ExpectError("保存失败：").ExpectError("saving is off");
         using var closed = new SqliteKeyValueStore(Path.Combine(stores.SavesPath, "inside a file", "x.db"));
         Assert.False(closed.IsOpen);
         Prefs.Current = closed;

@@ -79,7 +79,8 @@ public sealed class StoreDamageTests : IDisposable
         stores.World.LoadAll();
 
         var problems = Main.dataSave.loadProblems;
-        var store = Assert.Single(problems, p => p.kind == SaveProblemKind.StoreSalvaged);
+        var store = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal(SaveProblemKind.StoreSalvaged, store.kind);
         Assert.Equal("settings.db", store.fileName);
         Assert.Equal(damaged, File.ReadAllBytes(store.keptAsidePath));      // kept as it was found
         var held = Held();
@@ -97,6 +98,8 @@ public sealed class StoreDamageTests : IDisposable
         var settings = problems.SingleOrDefault(p => p.fileName == Settings);
         Assert.Equal(settings == null ? 3 : 0, held[Settings]);
         Assert.Contains(log.Errors, e => e.Contains("entries recovered", StringComparison.Ordinal));
+        stores.ExpectSaveErrorsThatCame();
+        Assert.Equal(problems.Any(p => p.kind == SaveProblemKind.Lost), stores.World.Host.Errors.Any(e => e.StartsWith("存档丢失", StringComparison.Ordinal)));
         output.WriteLine($"{what}: {store.reason}; " + string.Join(", ", held.Select(h => $"{h.Key.TrimStart('/')} pass {h.Value}")));
 
         // Once the player was told, the next pass writes the loaded state and the start after it is clean.
@@ -117,14 +120,16 @@ public sealed class StoreDamageTests : IDisposable
         stores.World.LoadAll();
 
         Assert.True(Held().Values.All(n => n == 3), what);
-        var problem = Assert.Single(Main.dataSave.loadProblems);
-        Assert.Equal((SaveProblemKind.StoreSalvaged, "backups.db"), (problem.kind, problem.fileName));
+        Assert.Empty(Main.dataSave.loadProblems);
+        var notice = Assert.Single(Main.dataSave.storeNotices);
+        Assert.Equal((SaveProblemKind.StoreSalvaged, "backups.db"), (notice.kind, notice.fileName));
     }
 
     [Fact]
     public void A_lost_saves_file_is_reported_and_every_file_comes_from_the_newest_backup()
     {
         stores.Reopen(() => File.Delete(stores.SavesPath));
+        stores.World.Host.ExpectError("存档丢失");
 
         stores.World.LoadAll();
 
@@ -138,6 +143,7 @@ public sealed class StoreDamageTests : IDisposable
     {
         FileWebGL.WriteRaw(SaveBackups.ListPath, "not a list");
         stores.Reopen(() => { });
+        stores.World.Host.ExpectError("备份列表损坏").ExpectError("存档损坏");
         using var log = Log.Capture();
 
         Assert.Equal(new[] { older, newer }, SaveBackups.Folders());
@@ -158,6 +164,7 @@ public sealed class StoreDamageTests : IDisposable
     {
         using (FileWebGL.BeginBatch()) FileWebGL.Delete(SaveBackups.ListPath);
         string later = BackupFolder("20261226100000");
+        stores.World.Host.ExpectError("备份列表丢失");
         using var log = Log.Capture();
 
         GameSave.Instance()!.SaveAllData(true, later);

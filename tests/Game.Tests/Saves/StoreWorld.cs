@@ -44,9 +44,24 @@ sealed class StoreWorld : IDisposable
         between?.Invoke();
         Saves = new SqliteKeyValueStore(SavesPath);
         Backups = new SqliteKeyValueStore(BackupsPath);
+        // A store that was salvaged, or cannot be written, said so as it opened.
+        if (new[] { Saves, Backups }.Any(s => s.Salvage != null || s.IsReadOnly || !s.IsOpen)) World.Host.ExpectError("settings store");
         Prefs.Current = Saves;
         FileWebGL.backupStore = Backups;
         World.Restart();
+    }
+
+    /// <summary>The errors a load or save of damaged saves writes, by the start of their lines.</summary>
+    static readonly string[] SaveErrors = { "存档损坏", "存档丢失", "备份列表损坏", "备份列表丢失", "保存失败", "saving is off" };
+
+    /// <summary>
+    /// Declares the kinds of save errors this run has logged (for tests whose damage is drawn
+    /// at random and whose outcome they check themselves); any other error still fails the test.
+    /// </summary>
+    public void ExpectSaveErrorsThatCame()
+    {
+        foreach (var kind in SaveErrors)
+            if (World.Host.Errors.Any(e => e.Contains(kind, StringComparison.Ordinal))) World.Host.ExpectError(kind);
     }
 
     public static string Real(string name) => (name == Settings ? Application.DataPath : Application.PersistentDataPath) + name;

@@ -29,7 +29,7 @@ public sealed class TitleWorld : IDisposable
     public TitleWorld(IKeyValueStore? store = null, string? lang = "en_GB.UTF-8", bool database = true)
     {
         ComponentTypes.Register(typeof(Login).Assembly);
-        Resources.Folder = new ResourceFolder(database ? Resources.DefaultRoot() : WithoutDatabase());
+        Resources.Folder = database ? new ResourceFolder(Resources.DefaultRoot()) : new ResourceFolder(WithoutDatabase(), [Resources.DefaultRoot()]);
         Application.PersistentDataPath = Path.Combine(root, "data");
         Application.DataPath = Path.Combine(root, "config");
         Store = store ?? new MemoryKeyValueStore();

@@ -22,7 +22,7 @@ public static class Main
     static PopManager? _popMgr;
     static DateManager? _dateMgr;
 
-    static bool created, creating;
+    static bool created, creating, ended;
 
     /// <summary>Names of the services in the order they were created.</summary>
     internal static readonly List<string> creationOrder = new();
@@ -41,7 +41,10 @@ public static class Main
 
     static void Create()
     {
-        if (created || creating || !Application.IsPlaying) return;
+        // The services of a run that ended stay readable while its objects shut down (so a
+        // disable step never builds a second set that would outlive the run), and go after.
+        if (ended && !(Application.IsPlaying && Application.IsQuitting)) Clear();
+        if (created || creating || !Application.IsPlaying || Application.IsQuitting) return;
         creating = true;
         try
         {
@@ -72,6 +75,12 @@ public static class Main
     static void Forget()
     {
         Application.Quitting -= Forget;
+        ended = true;
+    }
+
+    static void Clear()
+    {
+        ended = false;
         _evtMgr = null; _assetMgr = null; _consts = null; _utils = null; _config = null; _prefabPaths = null;
         _poolMgr = null; _dataSave = null; _model = null; _popMgr = null; _dateMgr = null;
         creationOrder.Clear();

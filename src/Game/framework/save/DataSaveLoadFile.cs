@@ -17,6 +17,13 @@ public class DataSaveLoadFile
     /// <summary>The files that could not be read this run, for the title screen to tell the player.</summary>
     public readonly List<SaveLoadProblem> loadProblems = new();
 
+    /// <summary>
+    /// What happened to the store files themselves this run: a damaged file salvaged, saves moved
+    /// from another data folder, a store that cannot be written. Whatever a file lost through it
+    /// is in <see cref="loadProblems"/> as well.
+    /// </summary>
+    public readonly List<SaveLoadProblem> storeNotices = new();
+
     public static DataSaveLoadFile? Instance()
     {
         if (!Application.IsPlaying) return null;
@@ -37,18 +44,19 @@ public class DataSaveLoadFile
 
     static Consts C => ModelServices.C;
 
-    public void Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
+    /// <summary>Writes a save file; false (logged) when it could not reach the disk.</summary>
+    public bool Save(ISaveData record, string fileName, bool isBackups = false, string? backupFolder = null) =>
         SaveIn(Application.PersistentDataPath, record, fileName, isBackups, backupFolder);
 
-    public void SaveSetting(ISaveData record, string fileName) =>
+    public bool SaveSetting(ISaveData record, string fileName) =>
         SaveIn(Application.DataPath, record, fileName, false, null);
 
-    void SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
+    bool SaveIn(string folder, ISaveData record, string fileName, bool isBackups, string? backupFolder)
     {
-        if (held.Contains(fileName)) return;
+        if (held.Contains(fileName)) return true;
         string real = folder + fileName;
         string temp = folder + C.TEMP_FILE + fileName;
-        using var batch = FileWebGL.BeginBatch();
+        var batch = FileWebGL.BeginBatch();
         try
         {
             byte[] bytes = SaveJson.ToBytes(record);
@@ -64,6 +72,7 @@ public class DataSaveLoadFile
         }
         catch (Exception e)
         {
+            FileWebGL.FailBatch();
             Log.Error("保存失败：" + e.Message);
             try
             {
@@ -74,6 +83,8 @@ public class DataSaveLoadFile
                 Log.Error("保存失败：" + cleanup.Message);
             }
         }
+        batch.Dispose();
+        return FileWebGL.LastBatchSaved;
     }
 
     public bool TryLoad<T>(string fileName, out T? record) where T : class, ISaveData
@@ -148,17 +159,17 @@ public class DataSaveLoadFile
                 string reason = report.NothingRead
                     ? $"the store file was damaged ({report.Reason}) and nothing in it could be read"
                     : $"the store file was damaged ({report.Reason}); {report.Recovered} entries recovered, {report.LostKeys.Count} lost";
-                loadProblems.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
+                storeNotices.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
             }
             if (!sqlite.IsOpen || sqlite.IsReadOnly)
             {
                 string reason = sqlite.IsReadOnly ? "the store file cannot be written; saving is off" : "the store file cannot be opened; saving is off";
-                loadProblems.Add(new SaveLoadProblem(name, sqlite.FilePath, null, reason) { kind = SaveProblemKind.SavingOff });
+                storeNotices.Add(new SaveLoadProblem(name, sqlite.FilePath, null, reason) { kind = SaveProblemKind.SavingOff });
                 SaveStatus.StartOff(reason);
             }
         }
         foreach (var (from, to) in SaveRelocation.Run())
-            loadProblems.Add(new SaveLoadProblem(Path.GetFileName(to), from, null, $"saves found under {from} and moved to {to}") { kind = SaveProblemKind.Moved });
+            storeNotices.Add(new SaveLoadProblem(Path.GetFileName(to), from, null, $"saves found under {from} and moved to {to}") { kind = SaveProblemKind.Moved });
     }
 
     bool LoadFrom<T>(string folder, string fileName, bool hasBackups, Action<T?> apply, Action? reset) where T : class, ISaveData

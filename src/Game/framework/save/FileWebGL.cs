@@ -198,6 +198,7 @@ public static class FileWebGL
     /// </summary>
     public static Batch BeginBatch()
     {
+        if (batchDepth == 0) batchFailed = false;
         batchDepth++;
         return new Batch(true);
     }
@@ -226,7 +227,16 @@ public static class FileWebGL
         bool ok = SaveOne(Store);
         if (!ReferenceEquals(Store, Backups)) ok &= SaveOne(Backups);
         if (ok) SaveStatus.Saved();
+        else batchFailed = true;
     }
+
+    static bool batchFailed;
+
+    /// <summary>False when the outermost batch that ended last could not reach the disk.</summary>
+    public static bool LastBatchSaved => !batchFailed;
+
+    /// <summary>Marks the batch in progress as failed (a write inside it went wrong).</summary>
+    internal static void FailBatch() => batchFailed = true;
 
     static bool SaveOne(IKeyValueStore s)
     {

@@ -56,14 +56,16 @@ public class GameSave : Behaviour
         while (true)
         {
             bool backup = index == 1 || (index != 0 && index % 15 == 0);
-            string folder = Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/";
-            if (backup) folder += FolderStamp();
+            string folder = backup ? BackupFolder() : Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/";
             index += 1;
             passes = index;
             SaveAllData(backup, folder);
             yield return waitTime;
         }
     }
+
+    /// <summary>A backup folder named by the local time of now.</summary>
+    public static string BackupFolder() => Application.PersistentDataPath + ModelServices.C.BACKUPS_FILE + "/" + FolderStamp();
 
     /// <summary>The local date and time of now as yyyyMMddHHmmss (the year with as many digits as it has).</summary>
     static string FolderStamp()
@@ -73,27 +75,34 @@ public class GameSave : Behaviour
         return now.Year.ToString(CultureInfo.InvariantCulture) + now.ToString("MMddHHmmss", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Saves the five records; everything they write reaches the disk together.</summary>
-    public void SaveAllData(bool isBackups, string? backupFolder)
+    /// <summary>
+    /// Saves the five records; everything they write reaches the disk together. False, with the
+    /// failure logged instead of the success line, when any of it could not be written.
+    /// </summary>
+    public bool SaveAllData(bool isBackups, string? backupFolder)
     {
         Log.Info("保存中...");
+        bool ok = true;
         using (FileWebGL.BeginBatch())
         {
-            SaveTidewellData(isBackups, backupFolder);
-            SaveMapData(isBackups, backupFolder);
-            SaveBackPackData(isBackups, backupFolder);
-            SaveSettingData();
-            SaveGuideData(isBackups, backupFolder);
+            ok &= SaveTidewellData(isBackups, backupFolder);
+            ok &= SaveMapData(isBackups, backupFolder);
+            ok &= SaveBackPackData(isBackups, backupFolder);
+            ok &= SaveSettingData();
+            ok &= SaveGuideData(isBackups, backupFolder);
         }
-        Log.Info("保存完毕！");
+        ok &= FileWebGL.LastBatchSaved;
+        if (ok) Log.Info("保存完毕！");
+        else Log.Warning("保存未完成");
+        return ok;
     }
 
     static DataSaveLoadFile? Files => Main.dataSave;
 
-    void SaveTidewellData(bool isBackups, string? folder)
+    bool SaveTidewellData(bool isBackups, string? folder)
     {
         var m = Main.model?.playerModel;
-        if (m == null || Files == null) return;
+        if (m == null || Files == null) return true;
         var data = new PlayerData
         {
             distanceLevel = m.distanceLevel,
@@ -114,22 +123,22 @@ public class GameSave : Behaviour
             timesOfSprinkleBait = m.timesOfSprinkleBait,
             timesOfTasksComplete = m.timesOfTasksComplete,
         };
-        Files.Save(data, ModelServices.C.TIDEWELLDATA_FILE_NAME, isBackups, folder);
+        return Files.Save(data, ModelServices.C.TIDEWELLDATA_FILE_NAME, isBackups, folder);
     }
 
-    void SaveMapData(bool isBackups, string? folder)
+    bool SaveMapData(bool isBackups, string? folder)
     {
         var m = Main.model?.mapModel;
-        if (m == null || Files == null) return;
+        if (m == null || Files == null) return true;
         // The current spot's own id: a spot whose table row is missing still comes back as current.
         var data = new MapData { mapId = m.CurrentSpotId, unlockMap = m.unlockMap };
-        Files.Save(data, ModelServices.C.MAPDATA_FILE_NAME, isBackups, folder);
+        return Files.Save(data, ModelServices.C.MAPDATA_FILE_NAME, isBackups, folder);
     }
 
-    void SaveBackPackData(bool isBackups, string? folder)
+    bool SaveBackPackData(bool isBackups, string? folder)
     {
         var m = Main.model?.backPackModel;
-        if (m == null || Files == null) return;
+        if (m == null || Files == null) return true;
         var data = new BackPackData
         {
             goldCoin = m.goldCoin,
@@ -149,13 +158,14 @@ public class GameSave : Behaviour
             tankDecHold = m.tankDecHold,
             autoSellingSetting = m.autoSellingSetting,
         };
-        Files.Save(data, ModelServices.C.BACKPACKDATA_FILE_NAME, isBackups, folder);
+        return Files.Save(data, ModelServices.C.BACKPACKDATA_FILE_NAME, isBackups, folder);
     }
 
-    void SaveSettingData()
+    /// <summary>Writes the settings file alone; false when it could not be written.</summary>
+    public static bool SaveSettingData()
     {
         var m = Main.model?.settingModel;
-        if (m == null || Files == null) return;
+        if (m == null || Files == null) return true;
         var data = new SettingData
         {
             windowState = m.windowState,
@@ -168,14 +178,14 @@ public class GameSave : Behaviour
             otherSetting = m.otherSetting,
             version = Application.Version,
         };
-        Files.SaveSetting(data, ModelServices.C.SETTINGDATA_FILE_NAME);
+        return Files.SaveSetting(data, ModelServices.C.SETTINGDATA_FILE_NAME);
     }
 
-    void SaveGuideData(bool isBackups, string? folder)
+    bool SaveGuideData(bool isBackups, string? folder)
     {
         var m = Main.model?.guideModel;
-        if (m == null || Files == null) return;
+        if (m == null || Files == null) return true;
         var data = new GuideData { isFirstOpeningGame = m.isFirstOpeningGame, completedGuides = m.completedGuides };
-        Files.Save(data, ModelServices.C.GUIDEDATA_FILE_NAME, isBackups, folder);
+        return Files.Save(data, ModelServices.C.GUIDEDATA_FILE_NAME, isBackups, folder);
     }
 }

@@ -91,6 +91,8 @@ public partial class Login
             Log.Info("save notice: " + text);
             ShowNotice(text);
         }
+        // The player has been told: the files that failed to load may be saved again.
+        Main.dataSave.ProblemsShown();
     }
 
     void ShowNotice(string text)

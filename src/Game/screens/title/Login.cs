@@ -146,10 +146,8 @@ public partial class Login : Behaviour
     {
         var files = Main.dataSave;
         var model = Main.model;
-        model.playerModel!.Init(files.TryLoad<PlayerData>(C.TIDEWELLDATA_FILE_NAME, out var player) ? player : null);
-        model.mapModel!.Init(files.TryLoad<MapData>(C.MAPDATA_FILE_NAME, out var map) ? map : null);
-        model.backPackModel!.Init(files.TryLoad<BackPackData>(C.BACKPACKDATA_FILE_NAME, out var backPack) ? backPack : null);
-        model.guideModel!.Init(files.TryLoad<GuideData>(C.GUIDEDATA_FILE_NAME, out var guide) ? guide : null);
+        // A file whose record cannot be applied falls back to its newest backup, never half-applied.
+        model.LoadSaveFiles(files, C);
         isLoadSaveDataFinish = true;
         Log.Info("数据加载完毕");
         ShowLoadProblems();

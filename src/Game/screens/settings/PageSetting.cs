@@ -1,0 +1,258 @@
+using System.Collections;
+using Tidewell.Engine;
+
+namespace Tidewell;
+
+/// <summary>
+/// The in-game settings page: window mode and monitor, always-on-top, frame rate, language, the
+/// four volumes, background mute and the tips switch, back to the title, reset, the save folder
+/// and the outside links (each hidden while its address is empty). Mode switches and the reset
+/// are confirmed first; the window controller runs the switches.
+/// </summary>
+public class PageSetting : BaseScriptPopup
+{
+    public static readonly Color SelectedText = new(170 / 255f, 112 / 255f, 96 / 255f, 1);
+    public static readonly Color UnselectedText = new(245 / 255f, 240 / 255f, 205 / 255f, 1);
+
+    public Button? btnFullScreen, btnOrdinary, btnWallpaper;
+    public Transform? windowBtnGroup;
+    public Sprite? selectSp, noSelectSp;
+    public Toggle? topToggle;
+    public Dropdown? fpsDropdown, screenDropdown, languageDropDown;
+    public Slider? overallSlider, bgmSlider, semSlider, emmSlider;
+    public Toggle? backgroundMute, closeTipsToggle;
+    public Button? btnExit, btnReSet, btnRecover, bugReport, Discord, QQ, btnQuestionnaire;
+    public GameObject? cheat, desktopPet;
+    public int[] fpsValue = SettingActions.FpsValues;
+
+    static SettingModel? Settings => Main.model?.settingModel;
+    static WindowState Mode => Settings?.windowState ?? WindowState.FullScreen;
+    static PrefabPaths Paths => Main.prefabPaths ?? new PrefabPaths();
+
+    public const string ConfirmWindowed = "Assets/Prefabs/Pages/SettingConfirmWIndowed.prefab";
+    public const string ConfirmWallpaper = "Assets/Prefabs/Pages/SettingConfirmWallpaper.prefab";
+    public const string ConfirmSave = "Assets/Prefabs/Pages/SettingConfirmSave.prefab";
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        WindowController.Instance();
+        PopulateScreenDropdown();
+        if (Settings is { } s)
+        {
+            closeTipsToggle?.SetIsOnWithoutNotify(s.otherSetting.closeTips);
+            backgroundMute?.SetIsOnWithoutNotify(s.otherSetting.backgroundMute);
+            topToggle?.SetIsOnWithoutNotify(s.windowInfo.Top);
+        }
+        ShowLinks();
+        SettingTexts.Apply(Transform);
+
+        btnFullScreen?.OnClick.AddListener(OnClickBtnFullScreen);
+        btnOrdinary?.OnClick.AddListener(OnClickBtnOrdinary);
+        btnWallpaper?.OnClick.AddListener(OnClickWallpaper);
+        topToggle?.OnValueChanged.AddListener(OnTopToggle);
+        fpsDropdown?.OnValueChanged.AddListener(OnFpsDropDownValueChange);
+        languageDropDown?.OnValueChanged.AddListener(OnLanguageDropDownValueChange);
+        overallSlider?.OnValueChanged.AddListener(OnOverallSliderValueChange);
+        bgmSlider?.OnValueChanged.AddListener(OnBgmSliderValueChange);
+        semSlider?.OnValueChanged.AddListener(OnSemSliderValueChange);
+        emmSlider?.OnValueChanged.AddListener(OnEmmSliderValueChange);
+        backgroundMute?.OnValueChanged.AddListener(OnBackgroundMuteToggle);
+        closeTipsToggle?.OnValueChanged.AddListener(OnCloseTipsToggle);
+        btnExit?.OnClick.AddListener(OnClickBtnExit);
+        btnReSet?.OnClick.AddListener(OnClickBtnReSet);
+        btnRecover?.OnClick.AddListener(OnClickBtnRecover);
+        bugReport?.OnClick.AddListener(OnClickBtnReport);
+        Discord?.OnClick.AddListener(OnClickBtnDiscord);
+        QQ?.OnClick.AddListener(OnClickBtnQQ);
+
+        var events = Main.evtMgr;
+        events?.On(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
+        events?.On(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
+        events?.On(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
+        events?.On(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
+        events?.On(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        btnFullScreen?.OnClick.RemoveListener(OnClickBtnFullScreen);
+        btnOrdinary?.OnClick.RemoveListener(OnClickBtnOrdinary);
+        btnWallpaper?.OnClick.RemoveListener(OnClickWallpaper);
+        topToggle?.OnValueChanged.RemoveListener(OnTopToggle);
+        fpsDropdown?.OnValueChanged.RemoveListener(OnFpsDropDownValueChange);
+        screenDropdown?.OnValueChanged.RemoveListener(OnScreenDropDownValueChange);
+        languageDropDown?.OnValueChanged.RemoveListener(OnLanguageDropDownValueChange);
+        overallSlider?.OnValueChanged.RemoveListener(OnOverallSliderValueChange);
+        bgmSlider?.OnValueChanged.RemoveListener(OnBgmSliderValueChange);
+        semSlider?.OnValueChanged.RemoveListener(OnSemSliderValueChange);
+        emmSlider?.OnValueChanged.RemoveListener(OnEmmSliderValueChange);
+        backgroundMute?.OnValueChanged.RemoveListener(OnBackgroundMuteToggle);
+        closeTipsToggle?.OnValueChanged.RemoveListener(OnCloseTipsToggle);
+        btnExit?.OnClick.RemoveListener(OnClickBtnExit);
+        btnReSet?.OnClick.RemoveListener(OnClickBtnReSet);
+        btnRecover?.OnClick.RemoveListener(OnClickBtnRecover);
+        bugReport?.OnClick.RemoveListener(OnClickBtnReport);
+        Discord?.OnClick.RemoveListener(OnClickBtnDiscord);
+        QQ?.OnClick.RemoveListener(OnClickBtnQQ);
+
+        // The bus itself, not the service locator, which would build every service again during a shut-down.
+        var events = EventManager.Instacnce();
+        events?.Off(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
+        events?.Off(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
+        events?.Off(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
+        events?.Off(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
+        events?.Off(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+    }
+
+    protected override void Start()
+    {
+        var content = GameObject.Find(DesktopPet.ContentName);
+        if (content != null && content.Transform.ChildCount > 0) desktopPet = content.Transform.GetChild(0).GameObject;
+        if (Settings is not { } s) return;
+        ShowWindowBtnSp(Highlight(s.windowState));
+        if (languageDropDown != null && s.languageType != LanguageType.NoSet) languageDropDown.Value = (int)s.languageType - 1;
+        int fps = SettingActions.FpsIndex(s.otherSetting.fps);
+        if (fps >= 0 && fpsDropdown != null) fpsDropdown.Value = fps;
+        SetSliderValue();
+    }
+
+    static int Highlight(WindowState mode) => mode == WindowState.TablePet ? 0 : (int)mode;
+
+    // ---- window modes ----------------------------------------------------------------
+
+    public void OnClickBtnFullScreen()
+    {
+        if (Mode == WindowState.FullScreen) return;
+        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
+        WindowController.Instance()?.SwitchFullScreen();
+    }
+
+    public void OnClickBtnOrdinary()
+    {
+        if (Mode is WindowState.FullScreen or WindowState.Wallpaper)
+            PopManager.Instance()?.OpenPopup(ConfirmWindowed, [EventType.OnSecondaryConfirmWindowed]);
+    }
+
+    public void OnClickWallpaper()
+    {
+        if (Mode != WindowState.Wallpaper)
+            PopManager.Instance()?.OpenPopup(ConfirmWallpaper, [EventType.OnSecondaryConfirmWallpaper]);
+    }
+
+    public void SwitchOrdinary(object[]? data) => WindowController.Instance()?.SwitchOrdinary();
+
+    public void SwitchWallpaper(object[]? data)
+    {
+        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
+        WindowController.Instance()?.SwitchWallpaper();
+    }
+
+    public void OnRecvWindowStateChange(object[]? data)
+    {
+        ShowWindowBtnSp(Highlight(Mode));
+        if (Mode is WindowState.FullScreen or WindowState.Wallpaper) StartCoroutine(RefreshMonitorsSoon());
+    }
+
+    IEnumerator RefreshMonitorsSoon()
+    {
+        yield return new WaitForSeconds(0.15f);
+        PopulateScreenDropdown();
+    }
+
+    public void ShowWindowBtnSp(int index)
+    {
+        if (windowBtnGroup == null) return;
+        for (int i = 0; i < windowBtnGroup.ChildCount; i++)
+        {
+            var child = windowBtnGroup.GetChild(i);
+            bool on = i == index;
+            var image = child.GameObject.GetComponent<Image>();
+            if (image != null && (on ? selectSp : noSelectSp) is { } sprite) image.Sprite = sprite;
+            if (child.ChildCount > 0 && child.GetChild(0).GameObject.GetComponent<Text>() is { } text) text.Color = on ? SelectedText : UnselectedText;
+        }
+    }
+
+    public void PopulateScreenDropdown()
+    {
+        var controller = WindowController.Instance();
+        if (controller == null || screenDropdown == null) return;
+        controller.DetectAllMonitors();
+        screenDropdown.OnValueChanged.RemoveListener(OnScreenDropDownValueChange);
+        screenDropdown.ClearOptions();
+        var monitors = controller.allMonitors;
+        screenDropdown.AddOptions(monitors.Select((m, i) => WindowController.MonitorLabel(i, m)).ToList());
+        screenDropdown.SetValueWithoutNotify(WindowController.CurrentIndex(monitors));
+        screenDropdown.OnValueChanged.AddListener(OnScreenDropDownValueChange);
+    }
+
+    public void OnScreenDropDownValueChange(int index)
+    {
+        var controller = WindowController.Instance();
+        if (controller == null || index < 0 || index >= controller.allMonitors.Count) return;
+        var target = controller.allMonitors[index].MonitorRect;
+        if (Mode == WindowState.FullScreen) WindowController.FullScreen(target);
+        else if (Mode == WindowState.Wallpaper) DesktopWallpaper.Instance()?.SetWallpaperToTarget(target);
+    }
+
+    // ---- the other settings ----------------------------------------------------------
+
+    public void OnTopToggle(bool isOn) => SettingActions.SetTop(isOn);
+    public void OnFpsDropDownValueChange(int index) => SettingActions.SetFps(index);
+    public void OnLanguageDropDownValueChange(int index) => SettingActions.SetLanguage(index);
+    public void OnOverallSliderValueChange(float value) => SettingActions.SetOverall(value);
+    public void OnBgmSliderValueChange(float value) => SettingActions.SetBgm(value);
+    public void OnSemSliderValueChange(float value) => SettingActions.SetSem(value);
+    public void OnEmmSliderValueChange(float value) => SettingActions.SetEmm(value);
+    public void OnBackgroundMuteToggle(bool isOn) => SettingActions.SetBackgroundMute(isOn);
+    public void OnCloseTipsToggle(bool isOn) => SettingActions.SetCloseTips(isOn);
+
+    public void SetSliderValue()
+    {
+        if (Settings is not { } s) return;
+        if (overallSlider != null) overallSlider.Value = s.overallVolume;
+        if (bgmSlider != null) bgmSlider.Value = s.bgmVolume;
+        if (semSlider != null) semSlider.Value = s.semVolume;
+        if (emmSlider != null) emmSlider.Value = s.emmVolume;
+    }
+
+    void OnRecvLanguageChange(object[]? data)
+    {
+        SettingTexts.Apply(Transform);
+        ShowLinks();
+    }
+
+    // ---- leaving, reset, save folder, links ------------------------------------------
+
+    public void OnClickBtnExit() => SettingActions.SaveAndReturnToTitle();
+
+    public void OnClickBtnReSet()
+    {
+        var text = Main.config?.Qd_language?.GetLanguageText("L_990402") ?? "";
+        PopManager.Instance()?.OpenPopup(Paths.SettingConfirm, [EventType.OnSecondaryConfirmReSetGame, text]);
+    }
+
+    public void ReSetGame(object[]? data) => Invoke(nameof(DelayReSetGame), 0f);
+
+    public void DelayReSetGame() => SettingActions.ResetGame();
+
+    public void OnClickBtnRecover()
+    {
+        SettingActions.CopySaveFolder();
+        PopManager.Instance()?.OpenPopup(ConfirmSave);
+    }
+
+    public void OnClickBtnDiscord() => SettingLinks.Open(SettingLinks.Current.community);
+    public void OnClickBtnQQ() => SettingLinks.Open(SettingLinks.Current.chatGroup);
+    public void OnClickBtnReport() => SettingLinks.Open(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
+
+    void ShowLinks()
+    {
+        Discord?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.community));
+        QQ?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.chatGroup));
+        bool hasForm = SettingLinks.Has(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
+        bugReport?.GameObject.SetActive(hasForm);
+        btnQuestionnaire?.GameObject.SetActive(hasForm);
+    }
+}
