@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidewell.SmokeTests;
 
 /// <summary>
@@ -7,7 +5,6 @@ namespace Tidewell.SmokeTests;
 /// placeholder interstitial covers it; a reward button pays 1000 coins once.
 /// </summary>
 [Collection("window")]
-[Trait("Speed", "Slow")]
 public class AdDemoSceneTests
 {
     [Fact]
@@ -19,10 +16,8 @@ public class AdDemoSceneTests
         var run = GameRun.Run(home,
         [
             "--scene", "Assets/Scenes/AdDemo.scene", "--screenshot", shot,
-            // The picture a few frames after the placeholder comes; the run ends once the demo has paid out.
-            "--screenshot-when", "ad demo: page open, placeholder shown", "--screenshot-frame", "5",
-            "--quit-when", "ad demo: 1000 coins paid in all", "--quit-after", "60", "--log", log,
-        ], environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
+            "--screenshot-when", "ad demo: done", "--quit-after", "60", "--log", log,
+        ], timeoutSeconds: 70, environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -9,7 +9,6 @@ namespace Tidewell.SmokeTests;
 /// a minor gets the tips panel, and a curfew reply brings the curfew panel.
 /// </summary>
 [Collection("window")]
-[Trait("Speed", "Slow")]
 public class VerifyDemoSceneTests
 {
     const string AccessCode = "fedcba9876543210fedcba9876543210";
@@ -71,8 +70,9 @@ public class VerifyDemoSceneTests
         string home = GameRun.NewWorkDir("verify");
         string log = Path.Combine(home, "logs", "run.log");
         var run = GameRun.Run(home,
-            // The run ends on the frame after the demo's last step; the time limit only ends one that hangs.
-            ["--scene", "Assets/Scenes/VerifyDemo.scene", "--quit-when", "verify demo: done", "--quit-after", "60", "--log", log],
+            ["--scene", "Assets/Scenes/VerifyDemo.scene", "--screenshot", Path.Combine(home, "shots", "end.png"),
+             "--screenshot-when", "verify demo: done", "--quit-after", "60", "--log", log],
+            timeoutSeconds: 70,
             environment: new Dictionary<string, string>
             {
                 ["TIDEWELL_DEV"] = "1",
