@@ -16,7 +16,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     static readonly string[] KnownGaps =
     [
         "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Tips/", "Assets/Prefabs/Spot/",
-        "Assets/Prefabs/Pages/MiniGameZone.prefab", "Assets/Prefabs/Pages/PageCommit.prefab",
+        "Assets/Prefabs/Pages/PageCommit.prefab",
         "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab",
     ];
 
