@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidewell.SmokeTests;
 
 /// <summary>
@@ -18,8 +16,8 @@ public class AdDemoSceneTests
         var run = GameRun.Run(home,
         [
             "--scene", "Assets/Scenes/AdDemo.scene", "--screenshot", shot,
-            "--screenshot-after", 1.5.ToString(CultureInfo.InvariantCulture), "--quit-after", "6", "--log", log,
-        ], environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
+            "--screenshot-when", "ad demo: done", "--quit-after", "60", "--log", log,
+        ], timeoutSeconds: 70, environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

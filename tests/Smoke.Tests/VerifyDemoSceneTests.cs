@@ -70,7 +70,9 @@ public class VerifyDemoSceneTests
         string home = GameRun.NewWorkDir("verify");
         string log = Path.Combine(home, "logs", "run.log");
         var run = GameRun.Run(home,
-            ["--scene", "Assets/Scenes/VerifyDemo.scene", "--quit-after", "9", "--log", log],
+            ["--scene", "Assets/Scenes/VerifyDemo.scene", "--screenshot", Path.Combine(home, "shots", "end.png"),
+             "--screenshot-when", "verify demo: done", "--quit-after", "60", "--log", log],
+            timeoutSeconds: 70,
             environment: new Dictionary<string, string>
             {
                 ["TIDEWELL_DEV"] = "1",
