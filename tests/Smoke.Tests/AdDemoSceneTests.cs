@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tidewell.SmokeTests;
 
 /// <summary>
@@ -7,6 +5,7 @@ namespace Tidewell.SmokeTests;
 /// placeholder interstitial covers it; a reward button pays 1000 coins once.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class AdDemoSceneTests
 {
     [Fact]
@@ -18,8 +17,8 @@ public class AdDemoSceneTests
         var run = GameRun.Run(home,
         [
             "--scene", "Assets/Scenes/AdDemo.scene", "--screenshot", shot,
-            "--screenshot-after", 1.5.ToString(CultureInfo.InvariantCulture), "--quit-after", "6", "--log", log,
-        ], environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
+            "--screenshot-when", "ad demo: done", "--quit-after", "60", "--log", log,
+        ], timeoutSeconds: 70, environment: new Dictionary<string, string> { ["TIDEWELL_DEV"] = "1" });
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -13,7 +13,7 @@ public class PagesDemoSceneTests
 {
     static readonly string[] Shots =
     [
-        "basket-catch-order", "basket-selected", "basket-sold", "toolbox-bait", "toolbox-hat", "shop", "purchase",
+        "basket-catch-order", "basket-selected", "basket-sold", "auto-selling", "toolbox-bait", "item-use", "toolbox-hat", "shop", "purchase",
         "upgrade-before", "upgrade-after", "catalog", "catalog-flipped", "catalog-treasures",
     ];
 
@@ -49,7 +49,8 @@ public class PagesDemoSceneTests
         foreach (var line in new[]
         {
             "pages: basket by weight:", "pages: basket by price:", "pages: basket by rarity:",
-            "selected 8 for", "the locked one kept", "pages: toolbox bait 3003", "pages: toolbox hat 7154",
+            "selected 8 for", "the locked one kept", "pages: auto-selling on, keeping rarities 3, basket shows on",
+            "pages: item use of 6041, 4 of 5", "pages: toolbox bait 3003", "pages: toolbox hat 7154",
             "of bait 3002 (chose", "pages: upgrade bought to 40105, picture Upgrade_40101 -> Upgrade_40102",
             "pages: catalog card flipped to glitter", "pages: done",
         })

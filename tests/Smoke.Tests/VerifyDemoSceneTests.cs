@@ -9,6 +9,7 @@ namespace Tidewell.SmokeTests;
 /// a minor gets the tips panel, and a curfew reply brings the curfew panel.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class VerifyDemoSceneTests
 {
     const string AccessCode = "fedcba9876543210fedcba9876543210";
@@ -70,7 +71,9 @@ public class VerifyDemoSceneTests
         string home = GameRun.NewWorkDir("verify");
         string log = Path.Combine(home, "logs", "run.log");
         var run = GameRun.Run(home,
-            ["--scene", "Assets/Scenes/VerifyDemo.scene", "--quit-after", "9", "--log", log],
+            ["--scene", "Assets/Scenes/VerifyDemo.scene", "--screenshot", Path.Combine(home, "shots", "end.png"),
+             "--screenshot-when", "verify demo: done", "--quit-after", "60", "--log", log],
+            timeoutSeconds: 70,
             environment: new Dictionary<string, string>
             {
                 ["TIDEWELL_DEV"] = "1",

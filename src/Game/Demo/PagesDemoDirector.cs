@@ -94,6 +94,18 @@ public sealed class PagesDemoDirector : Behaviour
         Log.Info($"pages: basket sold for {Bp.goldCoin - coins} coins, {Bp.fishBasket.Count} left, the locked one {(Bp.fishBasket.Contains(locked) ? "kept" : "sold")}");
         Shot("basket-sold");
         yield return AfterShot();
+        basket.autoSellingOff!.OnClick.Invoke();
+        ProjectCode.AutoSellingSetting autoSell = null!;
+        yield return new WaitUntil(() => Pop.popDic.ContainsKey(Paths.AutoSellingSetting));
+        yield return null;
+        autoSell = Pop.popDic[Paths.AutoSellingSetting].GetComponent<ProjectCode.AutoSellingSetting>()!;
+        autoSell.rarityList[2].IsOn = true;
+        autoSell.btnTurnOff!.OnClick.Invoke();
+        yield return new WaitForSeconds(Settle);
+        Log.Info($"pages: auto-selling {(Bp.autoSellingSetting.isOn ? "on" : "off")}, keeping rarities {string.Join(", ", Bp.autoSellingSetting.retainedRarities)}, basket shows {(basket.autoSellingOn!.GameObject.ActiveSelf ? "on" : "off")}");
+        Shot("auto-selling");
+        yield return AfterShot();
+        yield return Close(Paths.AutoSellingSetting);
         yield return Close(Paths.PageFishBasket);
 
         PageToolBox toolbox = null!;
@@ -104,6 +116,17 @@ public sealed class PagesDemoDirector : Behaviour
         Log.Info($"pages: toolbox bait {Main.model.playerModel!.baitId}");
         Shot("toolbox-bait");
         yield return AfterShot();
+        toolbox.gearContent!.Find("mask/Content/Layout2")!.GetChild(1).GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        yield return new WaitUntil(() => Pop.popDic.ContainsKey(Paths.PageUseItem));
+        yield return null;
+        var use = Pop.popDic[Paths.PageUseItem].GetComponent<PageUseItem>()!;
+        use.slider!.Value = 0.99f;
+        yield return new WaitForSeconds(Settle);
+        Log.Info($"pages: item use of {use.item!.id}, {use.curNum} of {use.maxNum}");
+        Shot("item-use");
+        yield return AfterShot();
+        use.btnConfirm!.OnClick.Invoke();
+        yield return null;
         toolbox.btnDec!.OnClick.Invoke();
         toolbox.decContent!.Find("mask/Content/Layout5")!.GetChild(4).GameObject.GetComponent<Button>()!.OnClick.Invoke();
         yield return new WaitForSeconds(Settle);
@@ -187,6 +210,8 @@ public sealed class PagesDemoDirector : Behaviour
         var bp = m.backPackModel;
         bp.goldCoin = 400;
         bp.baitHold[3003] = 6;
+        bp.propHold[PageFishBasket.AutoSellingItem] = 1;
+        bp.propHold[6041] = 5;
         for (int i = 0; i < 8; i++)
         {
             var f = fish[i % fish.Count];

@@ -215,6 +215,25 @@ public sealed class PageFishBasketTests : IDisposable
         Assert.Null(page.autoSellCountDownIE);
     }
 
+    [Fact]
+    public void Turning_selling_on_in_the_settings_popup_shows_the_baskets_on_button_with_its_countdown()
+    {
+        Bp.propHold[PageFishBasket.AutoSellingItem] = 1;
+        Bp.autoSellingSetting.remainSeconds = 3600;
+        var page = Open();
+        page.autoSellingOff!.OnClick.Invoke();
+        const string popup = "Assets/Prefabs/Pages/AutoSellingSetting.prefab";
+        Assert.True(w.Host.StepUntil(() => w.Pop.popDic.ContainsKey(popup), 60));
+        w.Host.Step(2);
+        var settings = w.Pop.popDic[popup].GetComponent<ProjectCode.AutoSellingSetting>()!;
+        settings.btnTurnOff!.OnClick.Invoke();
+        Assert.True(Bp.autoSellingSetting.isOn);
+        Assert.True(page.autoSellingOn!.GameObject.ActiveSelf);
+        Assert.False(page.autoSellingOff.GameObject.ActiveSelf);
+        Assert.Equal("60:00", page.autoSellingCountDown!.Value);
+        Assert.NotNull(page.autoSellCountDownIE);
+    }
+
     [Theory]
     [InlineData(3600, "60:00")]
     [InlineData(599, "09:59")]

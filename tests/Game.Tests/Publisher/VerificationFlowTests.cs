@@ -254,4 +254,41 @@ public class VerificationFlowTests
         v.Component.UpdateText();
         Assert.Equal(previous, v.LoadingText.Value);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_test_identity_is_used_only_with_the_developer_switch(bool developer, int requests)
+    {
+        using var v = Fresh(w =>
+        {
+            DeveloperSwitch.overrideForTests = developer;
+            w.Root.GetComponent<AntiaddictionComponent>()!.m_TestMode = true;
+            Prefs.SetString(KeyValueSettingHelper.StoreKey(VerifiedPanel.TestNameSetting), Name);
+            Prefs.SetString(KeyValueSettingHelper.StoreKey(VerifiedPanel.TestNumberSetting), AdultNumber);
+        });
+        Assert.True(v.TestLog.GameObject.ActiveSelf);
+        v.Submit("", ""); // the form is empty: only a test identity can be sent
+        v.Settle(() => v.Services.IdentityRequests == requests && (requests == 0 || v.World.GameSceneLoaded), 3);
+        Assert.Equal(requests, v.Services.IdentityRequests);
+        Assert.Equal(developer, v.World.GameSceneLoaded);
+    }
+
+    [Fact]
+    public void Clearing_at_start_forgets_the_stored_verification()
+    {
+        using var v = new VerifyWorld(Today, w =>
+        {
+            Prefs.SetInt(IdentityStore.StateKey, 2);
+            IdentityStore.Save(AdultNumber);
+            Prefs.SetString(IdentityStore.NameKey, "old");
+            w.Root.GetComponent<AntiaddictionComponent>()!.m_ClearDataRuntime = true;
+        });
+        v.Frames();
+        Assert.False(v.Store.HasKey(IdentityStore.StateKey));
+        Assert.False(v.Store.HasKey(IdentityStore.IdentityKey));
+        Assert.False(v.Store.HasKey(IdentityStore.NameKey));
+        Assert.True(v.Panel.Panel_Verified!.ActiveSelf);
+        Assert.Contains("清空实名认证数据成功", v.TestLog.Value);
+    }
 }

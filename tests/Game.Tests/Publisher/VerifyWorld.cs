@@ -21,6 +21,9 @@ sealed class VerifyWorld : IDisposable
     public Text TestLog { get; private set; } = null!;
     public int GameSceneLoads;
 
+    /// <summary>The root "Game Framework", already there while the set-up runs.</summary>
+    public GameObject Root { get; private set; } = null!;
+
     public AntiaddictionComponent Component => GameEntry.Antiaddiction!;
     public VerifiedPanel Panel => GameObject.Find(AntiaddictionComponent.CanvasName)!.GetComponent<VerifiedPanel>()!;
     public LogCapture Log => World.Log;
@@ -35,6 +38,7 @@ sealed class VerifyWorld : IDisposable
         _count = (scene, _) => { if (scene.BuildIndex == 1) GameSceneLoads++; };
         World = new PublisherWorld(configure: root =>
         {
+            Root = root;
             Prefs.SetString(KeyValueSettingHelper.StoreKey(Utility.Url.IdentityCheckSetting), identityUrl ?? Services.IdentityUrl);
             Prefs.SetString(KeyValueSettingHelper.StoreKey(Utility.Url.PlayTimeSetting), playTimeUrl ?? Services.Base);
             Prefs.SetString(KeyValueSettingHelper.StoreKey(Utility.Url.AccessCodeSetting), LoopbackServices.AccessCode);

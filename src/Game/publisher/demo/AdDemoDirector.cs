@@ -4,8 +4,8 @@ using Tidewell.Engine;
 namespace Tidewell.Publisher;
 
 /// <summary>
-/// Plays the ad demonstration (developer switch on): opens a page, which asks for an
-/// interstitial, then presses a reward button and reports the coins paid, once.
+/// Plays the ad demonstration (developer switch on): a reward button pays its coins once,
+/// then a page opens, which asks for an interstitial.
 /// </summary>
 public sealed class AdDemoDirector : Behaviour
 {
@@ -29,18 +29,18 @@ public sealed class AdDemoDirector : Behaviour
         var backPack = Main.model.backPackModel!;
         yield return new WaitForSeconds(0.2f);
 
-        PopManager.Instance()!.OpenPopup(PagePath, [40]);
-        yield return new WaitUntil(() => DemoAdOverlay.Current is { } o && o.GameObject.ActiveInHierarchy);
-        Log.Info($"ad demo: page open, placeholder shown: {DemoAdOverlay.Current!.Caption.Split('\n')[1]}");
-        yield return new WaitForSeconds(2.5f);
-
-        DemoAdOverlay.Current.Close();
         int before = backPack.goldCoin;
         RewardButton?.GetComponent<Button>()?.OnClick.Invoke();
         yield return new WaitUntil(() => backPack.goldCoin != before);
         Log.Info($"ad demo: rewarded video paid {backPack.goldCoin - before} coins");
         for (int i = 0; i < 10; i++) yield return null;
         Log.Info($"ad demo: {backPack.goldCoin - before} coins paid in all");
+        DemoAdOverlay.Current?.Close();
+
+        PopManager.Instance()!.OpenPopup(PagePath, [40]);
+        yield return new WaitUntil(() => DemoAdOverlay.Current is { } o && o.GameObject.ActiveInHierarchy);
+        Log.Info($"ad demo: page open, placeholder shown: {DemoAdOverlay.Current!.Caption.Split('\n')[1]}");
+        yield return null;
         Log.Info("ad demo: done");
     }
 }

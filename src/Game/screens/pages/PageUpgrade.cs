@@ -45,6 +45,7 @@ public class PageUpgrade : BaseScriptPopup
 
     protected override void Start()
     {
+        if (Player == null) return;
         DrawAll();
         for (int i = 0; i < 4; i++)
             if (Row(i) is { } row) PageKit.SetImage(row, "Image", UpgradeSteps.Picture(RowId(i)));
@@ -52,6 +53,8 @@ public class PageUpgrade : BaseScriptPopup
 
     public void DrawAll()
     {
+        // Without a player (a template looked at outside a game) there is nothing to show.
+        if (Player == null) return;
         for (int i = 0; i < 4; i++)
             if (Row(i) is { } row) DrawRow(row, i);
     }

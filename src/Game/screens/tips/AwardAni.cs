@@ -14,9 +14,17 @@ public class AwardAni : BaseScriptPopup
         base.Init(data);
         if (data is not { Length: > 0 } || data[0] is not int[] { Length: >= 2 } award) return;
         if (data.Length > 1 && data[1] is Vector3 at) Transform.LocalPosition = at;
-        if (itemImage != null) Main.utils.SetImage(itemImage, "Assets/Images/Items/item_" + award[0] + ".png", false);
+        if (itemImage != null) Main.utils.SetImage(itemImage, RewardPicture(award[0]), false);
         if (number != null) number.Value = award[1] == 1 ? "" : award[1].ToString();
     }
+
+    /// <summary>Items and treasures show their item picture; cat and tank decorations keep theirs in their own folders.</summary>
+    public static string RewardPicture(int id) => id switch
+    {
+        >= 7000 and < 7200 => "Assets/Images/Decorations/dec_" + id + ".png",
+        >= 7200 and < 17000 => "Assets/Images/Fishs/fish_" + id + ".png",
+        _ => "Assets/Images/Items/item_" + id + ".png",
+    };
 
     protected override void OnEnable()
     {
