@@ -16,7 +16,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     static readonly string[] KnownGaps =
     [
         "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Spot/",
-        "Assets/Prefabs/Tips/DialogBoxChoice.prefab", "Assets/Prefabs/Tips/FishTips.prefab", "Assets/Prefabs/Tips/MoneyAdded.prefab",
+        "Assets/Prefabs/Tips/FishTips.prefab", "Assets/Prefabs/Tips/MoneyAdded.prefab",
         "Assets/Prefabs/Tips/UnlockFishTips.prefab",
         "Assets/Prefabs/Pages/PageCommit.prefab",
         "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab",
