@@ -18,7 +18,6 @@ public class ContentValidationTests(ITestOutputHelper output)
         "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Spot/",
         "Assets/Prefabs/Tips/FishTips.prefab", "Assets/Prefabs/Tips/MoneyAdded.prefab",
         "Assets/Prefabs/Tips/UnlockFishTips.prefab",
-        "Assets/Prefabs/Pages/PageCommit.prefab",
         "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab",
     ];
 
