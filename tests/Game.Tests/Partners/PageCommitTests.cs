@@ -90,13 +90,20 @@ public sealed class PageCommitTests : IDisposable
         var order = new List<string>();
         var stillInBasket = new List<bool>();
         var owner = new object();
-        Main.evtMgr.On(EventType.OnSubmitTask, d => order.Add("submit:" + d![1]), owner);
-        Main.evtMgr.On(EventType.OnFishCountChange, _ =>
+        EventManager.Callback submitted = d => order.Add("submit:" + d![1]);
+        EventManager.Callback counted = _ =>
         {
             order.Add("count");
             stillInBasket.Add(picks.Any(i => ModelWorld.BackPack.fishBasket.Contains(fish[i])));
-        }, owner);
-        page.OnClickSubmit();
+        };
+        Main.evtMgr.On(EventType.OnSubmitTask, submitted, owner);
+        Main.evtMgr.On(EventType.OnFishCountChange, counted, owner);
+        try { page.OnClickSubmit(); }
+        finally
+        {
+            Main.evtMgr.Off(EventType.OnSubmitTask, submitted, owner);
+            Main.evtMgr.Off(EventType.OnFishCountChange, counted, owner);
+        }
         w.Host.Step(2);
         Assert.Equal(["submit:" + satisfied, "count"], order);
         Assert.Equal([false], stillInBasket);
