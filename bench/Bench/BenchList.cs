@@ -21,5 +21,6 @@ static class BenchList
         Program.Register("basket-page", BasketPageBench.Run);
         Program.Register("hud-frame", HudFrameBench.Run);
         TankBench.Register();
+        Program.Register("minigame", MiniGameBench.Run);
     }
 }

@@ -15,8 +15,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/Tips/DialogBoxChoice.prefab", "Assets/Prefabs/Spot/",
-        "Assets/Prefabs/Pages/PageCommit.prefab",
+        "Assets/Prefabs/Spot/",
     ];
 
     static readonly string[] TemplateAddresses =
