@@ -87,13 +87,7 @@ sealed class FishingScene : IDisposable
 
     public void Dispose()
     {
-        Game.curFishingState = FishingState.Waiting;
-        Game.startled = false;
-        Game.pettable = false;
-        Game.baitCfg = null;
-        Models.Dispose();
-        Log.Dispose();
-        Framework.Fixture.LoadTexts("Configs");
+        GameWorld.ForgetFishing(Models, Log);
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
     }
 }
