@@ -21,8 +21,8 @@ public sealed class SaveNoticeTests
             .Where(g => g.ActiveSelf).Select(g => g.GetComponentInChildren<Text>()!.Value).ToArray();
     }
 
-    static SaveLoadProblem File(SaveProblemKind kind, bool restored) =>
-        new("/SteamCloud_MapData.sav", "/aside", restored ? "/Backups/20261226091500" : null, "test") { kind = kind };
+    static SaveLoadProblem File(SaveProblemKind kind, bool restored, string name = "/SteamCloud_MapData.sav") =>
+        new(name, "/aside", restored ? "/Backups/20261226091500" : null, "test") { kind = kind };
 
     static SaveLoadProblem Salvaged(int recovered, int lost, int unreadable) =>
         new("settings.db", "/aside", null, "test")
@@ -31,25 +31,36 @@ public sealed class SaveNoticeTests
             salvage = new StoreSalvageReport("/aside", recovered, Enumerable.Range(0, lost).Select(i => "k" + i).ToList(), unreadable, "test"),
         };
 
-    public static TheoryData<string, SaveLoadProblem, string[]> FileCases => new()
+    const string Guide = "/SteamCloud_GuideData.sav";
+
+    public static TheoryData<string, SaveLoadProblem[], string[]> FileCases => new()
     {
-        { "en_GB.UTF-8", File(SaveProblemKind.Damaged, true), ["SteamCloud_MapData.sav was damaged", "restored from a backup"] },
-        { "en_GB.UTF-8", File(SaveProblemKind.Damaged, false), ["was damaged", "starts afresh"] },
-        { "en_GB.UTF-8", File(SaveProblemKind.Lost, true), ["SteamCloud_MapData.sav was lost", "restored from a backup"] },
-        { "en_GB.UTF-8", File(SaveProblemKind.Lost, false), ["was lost", "starts afresh"] },
-        { "zh_CN.UTF-8", File(SaveProblemKind.Damaged, true), ["SteamCloud_MapData.sav 已损坏", "已从备份恢复"] },
-        { "zh_CN.UTF-8", File(SaveProblemKind.Lost, false), ["SteamCloud_MapData.sav 已丢失", "重新开始"] },
+        { "en_GB.UTF-8", [File(SaveProblemKind.Damaged, true)], ["The save file SteamCloud_MapData.sav was damaged and has been restored from a backup."] },
+        { "en_GB.UTF-8", [File(SaveProblemKind.Damaged, false)], ["SteamCloud_MapData.sav was damaged and no backup could be read; that part"] },
+        { "en_GB.UTF-8", [File(SaveProblemKind.Lost, true)], ["The save file SteamCloud_MapData.sav was lost and has been restored from a backup."] },
+        { "en_GB.UTF-8", [File(SaveProblemKind.Lost, false)], ["SteamCloud_MapData.sav was lost and no backup could be read; that part"] },
+        { "zh_CN.UTF-8", [File(SaveProblemKind.Damaged, true)], ["存档文件 SteamCloud_MapData.sav 已损坏，已从备份恢复。"] },
+        { "zh_CN.UTF-8", [File(SaveProblemKind.Lost, false)], ["存档文件 SteamCloud_MapData.sav 已丢失且没有可用的备份"] },
+        // Files that went the same way share one notice; another way gets its own.
+        { "en_GB.UTF-8", [File(SaveProblemKind.Lost, false), File(SaveProblemKind.Lost, false, Guide), File(SaveProblemKind.Lost, true, Guide)],
+            ["The save files SteamCloud_MapData.sav, SteamCloud_GuideData.sav were lost and no backup could be read; those parts",
+             "The save file SteamCloud_GuideData.sav was lost and has been restored"] },
+        { "en_GB.UTF-8", [File(SaveProblemKind.Damaged, true), File(SaveProblemKind.Damaged, true, Guide)],
+            ["The save files SteamCloud_MapData.sav, SteamCloud_GuideData.sav were damaged and have been restored from a backup."] },
+        { "en_GB.UTF-8", [File(SaveProblemKind.Damaged, false), File(SaveProblemKind.Damaged, false, Guide)], ["were damaged and no backup could be read"] },
+        { "zh_CN.UTF-8", [File(SaveProblemKind.Lost, true), File(SaveProblemKind.Lost, true, Guide)], ["存档文件 SteamCloud_MapData.sav, SteamCloud_GuideData.sav 已丢失，已从备份恢复。"] },
     };
 
     [Theory]
     [MemberData(nameof(FileCases))]
-    public void Each_save_file_problem_is_worded_by_what_happened_to_it(string lang, SaveLoadProblem problem, string[] parts)
+    public void Save_file_problems_are_worded_by_what_happened_to_them(string lang, SaveLoadProblem[] problems, string[] texts)
     {
         using var w = new TitleWorld(lang: lang);
         Assert.True(w.StepUntilTitle(), Dump(w));
-        string text = SaveNoticeTexts.ForFile(problem);
-        foreach (var part in parts) Assert.Contains(part, text);
-        Assert.DoesNotContain("%s", text);
+        var shown = SaveNoticeTexts.ForFiles(problems);
+        Assert.Equal(texts.Length, shown.Count);
+        for (int i = 0; i < texts.Length; i++) Assert.Contains(texts[i], shown[i].text);
+        Assert.Equal(problems.Length, shown.Sum(s => s.covers.Length));
     }
 
     public static TheoryData<string, SaveLoadProblem[], string[]> StoreCases => new()
@@ -113,9 +124,10 @@ public sealed class SaveNoticeTests
             Assert.Contains(string.Format(salvaged, report.Recovered), notices[0]);
             var lost = Main.dataSave.loadProblems.Where(p => p.kind == SaveProblemKind.Lost).ToArray();
             Assert.Equal(lostFiles, lost.Length > 0);
-            Assert.Equal(1 + Main.dataSave.loadProblems.Count, notices.Length);
-            foreach (var p in lost)
-                Assert.Contains(notices, n => n.Contains(p.fileName.TrimStart('/') + " was lost and no backup could be read", StringComparison.Ordinal));
+            // The files it lost share one notice, naming each.
+            Assert.Equal(lostFiles ? 2 : 1, notices.Length);
+            foreach (var p in lost) Assert.Contains(p.fileName.TrimStart('/'), notices[^1]);
+            if (lostFiles) Assert.Contains("were lost and no backup could be read", notices[^1]);
             Assert.Contains(w.Log.Entries, e => e.Message.StartsWith("save notice: The save data settings.db", StringComparison.Ordinal));
 
             // A return to the title in the same run does not tell it again.

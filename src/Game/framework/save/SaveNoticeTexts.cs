@@ -13,6 +13,10 @@ public static class SaveNoticeTexts
     public const string DamagedAfresh = "L_990015";
     public const string LostRestored = "L_990480";
     public const string LostAfresh = "L_990481";
+    public const string DamagedRestoredMany = "L_990488";
+    public const string DamagedAfreshMany = "L_990489";
+    public const string LostRestoredMany = "L_990494";
+    public const string LostAfreshMany = "L_990495";
     public const string SalvagedAll = "L_990482";
     public const string SalvagedPart = "L_990483";
     public const string SalvagedSome = "L_990484";
@@ -31,19 +35,35 @@ public static class SaveNoticeTexts
         return Main.config.Qd_language.GetLanguageText(id, args) ?? Utils.FillPlaceholders(fallback, args);
     }
 
-    /// <summary>The notice for one save file that could not be read, worded by what happened to it.</summary>
-    public static string ForFile(SaveLoadProblem problem)
+    /// <summary>
+    /// The notices for the save files that could not be read: one per way it went (damaged or
+    /// lost, restored or started afresh), naming every file it went that way for. Each comes with
+    /// the problems it covers.
+    /// </summary>
+    public static List<(string text, SaveLoadProblem[] covers)> ForFiles(IEnumerable<SaveLoadProblem> problems)
     {
-        string name = problem.fileName.TrimStart('/');
-        bool restored = problem.restoredFromBackup != null;
-        return (problem.kind == SaveProblemKind.Lost, restored) switch
+        var texts = new List<(string, SaveLoadProblem[])>();
+        foreach (var group in problems.GroupBy(p => (lost: p.kind == SaveProblemKind.Lost, restored: p.restoredFromBackup != null)))
         {
-            (false, true) => Text(DamagedRestored, "The save file %s was damaged and has been restored from a backup.", name),
-            (false, false) => Text(DamagedAfresh, "The save file %s was damaged and no backup could be read; that part of your progress starts afresh.", name),
-            (true, true) => Text(LostRestored, "The save file %s was lost and has been restored from a backup.", name),
-            (true, false) => Text(LostAfresh, "The save file %s was lost and no backup could be read; that part of your progress starts afresh.", name),
-        };
+            var covers = group.ToArray();
+            string names = string.Join(", ", covers.Select(p => p.fileName.TrimStart('/')).Distinct());
+            bool many = covers.Select(p => p.fileName).Distinct().Count() > 1;
+            texts.Add((ForFiles(group.Key.lost, group.Key.restored, many, names), covers));
+        }
+        return texts;
     }
+
+    static string ForFiles(bool lost, bool restored, bool many, string names) => (lost, restored, many) switch
+    {
+        (false, true, false) => Text(DamagedRestored, "The save file %s was damaged and has been restored from a backup.", names),
+        (false, false, false) => Text(DamagedAfresh, "The save file %s was damaged and no backup could be read; that part of your progress starts afresh.", names),
+        (true, true, false) => Text(LostRestored, "The save file %s was lost and has been restored from a backup.", names),
+        (true, false, false) => Text(LostAfresh, "The save file %s was lost and no backup could be read; that part of your progress starts afresh.", names),
+        (false, true, true) => Text(DamagedRestoredMany, "The save files %s were damaged and have been restored from a backup.", names),
+        (false, false, true) => Text(DamagedAfreshMany, "The save files %s were damaged and no backup could be read; those parts of your progress start afresh.", names),
+        (true, true, true) => Text(LostRestoredMany, "The save files %s were lost and have been restored from a backup.", names),
+        (true, false, true) => Text(LostAfreshMany, "The save files %s were lost and no backup could be read; those parts of your progress start afresh.", names),
+    };
 
     /// <summary>
     /// The notices for the news about the store files: one per salvaged file, one for all the

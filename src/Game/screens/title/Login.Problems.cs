@@ -70,7 +70,7 @@ public partial class Login
 
     /// <summary>
     /// A short notice for each piece of news about the save store (salvaged, moved, saving off),
-    /// then one for each save file that could not be read, naming the file.
+    /// then one for each way a save file could not be read, naming the files.
     /// </summary>
     void ShowLoadProblems()
     {
@@ -86,8 +86,11 @@ public partial class Login
             if (covers.Any(n => n.kind == SaveProblemKind.SavingOff)) SavingNotice.ToldOff();
             Tell(text);
         }
-        foreach (var problem in Main.dataSave.loadProblems.ToArray())
-            if (toldProblems.Add(problem)) Tell(SaveNoticeTexts.ForFile(problem));
+        foreach (var (text, covers) in SaveNoticeTexts.ForFiles(Main.dataSave.loadProblems.Where(p => !toldProblems.Contains(p)).ToArray()))
+        {
+            foreach (var p in covers) toldProblems.Add(p);
+            Tell(text);
+        }
         // The player has been told: the files that failed to load may be saved again.
         Main.dataSave.ProblemsShown();
     }
