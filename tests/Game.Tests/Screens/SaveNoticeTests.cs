@@ -53,14 +53,19 @@ public sealed class SaveNoticeTests
 
     [Theory]
     [MemberData(nameof(FileCases))]
-    public void Save_file_problems_are_worded_by_what_happened_to_them(string lang, SaveLoadProblem[] problems, string[] texts)
+    public void Save_file_problems_are_worded_by_what_happened_to_them(string lang, SaveLoadProblem[] problems, string[] texts) =>
+        AssertWorded(lang, SaveNoticeTexts.ForFiles, problems, texts);
+
+    /// <summary>In that language, the notices made of <paramref name="problems"/> hold <paramref name="texts"/> in order and cover each problem once.</summary>
+    static void AssertWorded(string lang, Func<IEnumerable<SaveLoadProblem>, List<(string text, SaveLoadProblem[] covers)>> word, SaveLoadProblem[] problems, string[] texts)
     {
         using var w = new TitleWorld(lang: lang);
         Assert.True(w.StepUntilTitle(), Dump(w));
-        var shown = SaveNoticeTexts.ForFiles(problems);
+        var shown = word(problems);
         Assert.Equal(texts.Length, shown.Count);
         for (int i = 0; i < texts.Length; i++) Assert.Contains(texts[i], shown[i].text);
         Assert.Equal(problems.Length, shown.Sum(s => s.covers.Length));
+        Assert.All(shown, s => Assert.DoesNotContain("%s", s.text));
     }
 
     public static TheoryData<string, SaveLoadProblem[], string[]> StoreCases => new()
@@ -81,16 +86,8 @@ public sealed class SaveNoticeTests
 
     [Theory]
     [MemberData(nameof(StoreCases))]
-    public void Store_news_is_one_short_notice_per_kind(string lang, SaveLoadProblem[] notices, string[] texts)
-    {
-        using var w = new TitleWorld(lang: lang);
-        Assert.True(w.StepUntilTitle(), Dump(w));
-        var shown = SaveNoticeTexts.ForStores(notices);
-        Assert.Equal(texts.Length, shown.Count);
-        for (int i = 0; i < texts.Length; i++) Assert.Contains(texts[i], shown[i].text);
-        Assert.Equal(notices.Length, shown.Sum(s => s.covers.Length));
-        Assert.All(shown, s => Assert.DoesNotContain("%s", s.text));
-    }
+    public void Store_news_is_one_short_notice_per_kind(string lang, SaveLoadProblem[] notices, string[] texts) =>
+        AssertWorded(lang, SaveNoticeTexts.ForStores, notices, texts);
 
     /// <summary>The title's store is three pages: its header, the table and the key index.</summary>
     [Theory]
