@@ -8,10 +8,11 @@ namespace Tidewell.Demo;
 /// <summary>A date clock that starts at a chosen UTC moment and then runs with the real one.</summary>
 sealed class ShiftedDateClock : IDateClock
 {
+    readonly IDateClock real = new SystemDateClock();
     TimeSpan shift;
     public ShiftedDateClock(DateTime start) => Set(start);
-    public void Set(DateTime utc) => shift = utc - DateTime.UtcNow;
-    public DateTime UtcNow => DateTime.UtcNow + shift;
+    public void Set(DateTime utc) => shift = utc - real.UtcNow;
+    public DateTime UtcNow => real.UtcNow + shift;
 }
 
 /// <summary>
