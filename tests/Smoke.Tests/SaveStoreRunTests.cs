@@ -115,8 +115,7 @@ public class SaveStoreRunTests
         Assert.True(WaitForLog(log, "title buttons shown", 40), "the title never showed its buttons");
         Assert.Contains(File.ReadAllLines(log), l => l.Contains("save notice: 目前无法保存进度", StringComparison.Ordinal));
         Directory.Delete(db + "-wal");
-        Thread.Sleep(300);
-        display.Click(230, 307);
+        ClickStart(display);
         Assert.True(WaitForLog(log, "saving notice: 已恢复保存", 40), "no tip that saving works again");
         var run = await game;
         Assert.False(run.TimedOut, run.ToString());
@@ -141,5 +140,12 @@ public class SaveStoreRunTests
             Thread.Sleep(100);
         }
         return false;
+    }
+
+    /// <summary>Clicks the title's Start button once the title has settled for a moment.</summary>
+    static void ClickStart(PrivateDisplay display)
+    {
+        Thread.Sleep(300);
+        display.Click(230, 307);
     }
 }

@@ -129,7 +129,8 @@ public sealed class DialogBoxChoiceTests : IDisposable
         Assert.Equal(Main.config.Qd_language.GetLanguageText(reply[0]), b.dialogText!.Value);
         var award = Main.popMgr.tipsDic[Main.prefabPaths.AwardAni];
         Assert.Single(award);
-        Assert.Equal(satisfied ? task.items![0][1] + "" : "1", award[0].GetComponent<AwardAni>()!.num!.Value.TrimStart('x'));
+        int count = satisfied ? task.items![0][1] : 1;
+        Assert.Equal(count == 1 ? "" : count.ToString(), award[0].GetComponent<AwardAni>()!.number!.Value);
     }
 
     [Fact]
