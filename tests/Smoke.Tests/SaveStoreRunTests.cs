@@ -112,34 +112,15 @@ public class SaveStoreRunTests
         using var display = PrivateDisplay.Start();
         var game = Task.Run(() => GameRun.Run(home, ["--quit-after", "60", "--screenshot", shot, "--screenshot-when", "saving notice: 已恢复保存", "--screenshot-frame", "90", "--log", log],
             (display.Name, null), timeoutSeconds: 70, environment: env));
-        Assert.True(WaitForLog(log, "title buttons shown", 40), "the title never showed its buttons");
+        Assert.True(TitleSceneTests.WaitForLog(home, "title buttons shown", 40), "the title never showed its buttons");
         Assert.Contains(File.ReadAllLines(log), l => l.Contains("save notice: 目前无法保存进度", StringComparison.Ordinal));
         Directory.Delete(db + "-wal");
         ClickStart(display);
-        Assert.True(WaitForLog(log, "saving notice: 已恢复保存", 40), "no tip that saving works again");
+        Assert.True(TitleSceneTests.WaitForLog(home, "saving notice: 已恢复保存", 40), "no tip that saving works again");
         var run = await game;
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         Picture.Load(shot).AssertNotBlank();
-    }
-
-    static bool WaitForLog(string path, string text, double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            try
-            {
-                if (File.Exists(path))
-                {
-                    using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                    if (new StreamReader(s).ReadToEnd().Contains(text, StringComparison.Ordinal)) return true;
-                }
-            }
-            catch (IOException) { }
-            Thread.Sleep(100);
-        }
-        return false;
     }
 
     /// <summary>Clicks the title's Start button once the title has settled for a moment.</summary>
