@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend
     readonly List<KeyCode> _pressedQueue = new();
     readonly List<string> _pendingCaptures = new();
     bool _open, _inFrame, _closeRequested;
+    X11Exposure? _exposure;
 
     public RaylibBackend(IClock? clock = null)
     {
@@ -47,6 +48,10 @@ public sealed class RaylibBackend : IBackend
     public bool IsFocused => _open && Raylib.IsWindowFocused();
     public int ScreenWidth => _open ? Raylib.GetScreenWidth() : 0;
     public int ScreenHeight => _open ? Raylib.GetScreenHeight() : 0;
+    /// <summary>A minimised or hidden window shows nothing, so nothing is drawn into it.</summary>
+    public bool IsVisible => _open && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && (_exposure?.Mapped ?? true);
+    /// <summary>A screenshot waiting, or a part of the window uncovered, needs a frame drawn even when nothing changed.</summary>
+    public bool NeedsRedraw => _pendingCaptures.Count > 0 || (_exposure?.Exposed ?? false);
 
     /// <summary>Textures currently held on the GPU.</summary>
     public int UploadedTextures => _textures.Count;
@@ -91,7 +96,8 @@ public sealed class RaylibBackend : IBackend
         // Mirrored sprites (negative sizes) must not vanish to face culling.
         Rlgl.DisableBackfaceCulling();
         Log.Info($"window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} \"{options.Title}\"");
-        RaylibServices.Open();
+        RaylibServices.Open(Clock);
+        _exposure = X11Exposure.TryOpen();
     }
 
     public void WaitAndPoll(double untilSeconds, InputState input)
@@ -125,6 +131,7 @@ public sealed class RaylibBackend : IBackend
         }
         input.ScrollDelta += Raylib.GetMouseWheelMoveV();
         input.PointerPixels = Raylib.GetMousePosition();
+        _exposure?.Poll(Clock.Now);
     }
 
     static bool IsKeyDown(KeyCode key) => Raylib.IsKeyDown(RaylibKeys.ToRaylib(key));
@@ -151,6 +158,7 @@ public sealed class RaylibBackend : IBackend
         Rlgl.DrawRenderBatchActive();
         if (_pendingCaptures.Count > 0) WritePendingCaptures();
         Raylib.SwapScreenBuffer();
+        _exposure?.TakeExposed();
         _inFrame = false;
     }
 
@@ -215,6 +223,8 @@ public sealed class RaylibBackend : IBackend
             _pendingCaptures.Clear();
         }
         RaylibServices.Close();
+        _exposure?.Dispose();
+        _exposure = null;
         _textures.ReleaseAll();
         Raylib.CloseWindow();
         _open = false;

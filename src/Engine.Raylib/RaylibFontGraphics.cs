@@ -73,11 +73,12 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
             Build(_stale.Dequeue());
             grown++;
         }
+        if (_stale.Count > 0) Redraw.Request(); // the rest grows in the next frames
     }
 
     public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold)
     {
-        if (face.Bytes == null || _broken.Contains(face) || emPixels < 1) return;
+        if (!face.HasOutlines || _broken.Contains(face) || emPixels < 1) return;
         float h = emPixels * (face.Ascender - face.Descender) / face.UnitsPerEm; // raylib sizes fonts by ascent-to-descent height
         var atlas = AtlasFor(face, Bucket(h));
         if (atlas == null) return;
@@ -85,7 +86,11 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         {
             FontUsage.Note(face, codepoint);
             atlas = _atlases.Values.FirstOrDefault(a => a.Face == face && a.Loaded && a.Codepoints.Contains(codepoint));
-            if (atlas == null) return; // drawn once its atlas has grown, a frame or two later
+            if (atlas == null)
+            {
+                Redraw.Request(); // drawn once its atlas has grown, a frame or two later
+                return;
+            }
         }
         atlas.LastUsedFrame = _frame;
         float top = baselineLeft.Y - face.AscentAt(emPixels);
@@ -148,7 +153,9 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     static unsafe bool TryLoad(FontFace face, int pixelHeight, int[] codepoints, out RlFont font)
     {
         font = default;
-        var bytes = face.Bytes!;
+        byte[] bytes;
+        try { bytes = face.Bytes!; } // a collection face is made standalone when first drawn
+        catch (InvalidDataException) { return false; }
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)

@@ -54,6 +54,11 @@ public interface IBackend : IDisposable
     /// </summary>
     bool CaptureScreen(string pngPath);
 
+    /// <summary>False while the window cannot be seen (minimised or unmapped): nothing is drawn then.</summary>
+    bool IsVisible => true;
+    /// <summary>True when the next frame must be drawn whatever changed (a screenshot waits, the window was uncovered).</summary>
+    bool NeedsRedraw => false;
+
     /// <summary>The glyph drawing the interface uses when <see cref="Graphics"/> does not draw glyphs itself.</summary>
     IFontGraphics? Fonts => null;
     /// <summary>The material drawing (silhouette, grey, glow) the interface uses when <see cref="Graphics"/> has none.</summary>
