@@ -7,7 +7,9 @@ namespace Tidewell.Bench;
 /// The game's CPU cost by window mode against a bare raylib loop of the same size and rate: the
 /// title shown, the window minimised, and the desktop wallpaper. Each side runs in its own X
 /// server with openbox on it (the window manager minimises and has the desktop layer); the
-/// sides run the real game and switch the mode half a second in. Usage: desktop [--seconds 10] [--warmup 2]
+/// sides run the real game and switch the mode half a second in. The minimised side runs only
+/// with --minimised: a minimised window's frames do not come back yet, so that run never ends.
+/// Usage: desktop [--seconds 10] [--warmup 2] [--minimised]
 /// </summary>
 static class DesktopModesBench
 {
@@ -19,7 +21,7 @@ static class DesktopModesBench
         Console.WriteLine($"desktop modes: 1280x720 at 60 fps, {o.Seconds} s measured after {o.Warmup} s warm-up");
         var baseline = WindowedIdleBench.RunSide("baseline", o);
         var shown = WindowedIdleBench.RunSide("desktop-shown", o);
-        var minimised = WindowedIdleBench.RunSide("desktop-minimised", o);
+        var minimised = args.Contains("--minimised") ? WindowedIdleBench.RunSide("desktop-minimised", o) : null;
         var wallpaper = WindowedIdleBench.RunSide("desktop-wallpaper", o);
         if (baseline == null) return 1;
         WindowedIdleBench.Print("empty raylib loop", baseline);
@@ -29,7 +31,7 @@ static class DesktopModesBench
         WindowedIdleBench.Ratio("minimised / empty raylib loop", minimised, baseline);
         WindowedIdleBench.Ratio("wallpaper / empty raylib loop", wallpaper, baseline);
         WindowedIdleBench.Ratio("minimised / shown", minimised, shown);
-        return shown != null && minimised != null && wallpaper != null ? 0 : 1;
+        return shown != null && wallpaper != null ? 0 : 1;
     }
 
     /// <summary>In the child, before the game starts: openbox on the display, and the mode switch at half a second.</summary>

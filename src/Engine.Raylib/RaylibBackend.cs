@@ -210,7 +210,8 @@ public sealed class RaylibBackend : IBackend
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot write the screenshot {path}: {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { }
+            // The error that matters is logged above; a part file that cannot be removed either is left for the next capture to overwrite.
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
         }
     }
 

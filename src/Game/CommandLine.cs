@@ -14,7 +14,10 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     /// <summary>Seconds after start to save the screenshot.</summary>
     public double ScreenshotAfter { get; private set; } = 2;
-    /// <summary>The frame (counted from the first, which is 1) to save the screenshot of, instead of a time.</summary>
+    /// <summary>
+    /// The frame (counted from the first, which is 1) to save the screenshot of, instead of a time;
+    /// with <see cref="ScreenshotWhen"/>, the number of frames to wait after the log line.
+    /// </summary>
     public int? ScreenshotFrame { get; private set; }
     /// <summary>Saves the screenshot on the frame after a log line containing this text, instead of at a time.</summary>
     public string? ScreenshotWhen { get; private set; }
@@ -23,6 +26,8 @@ public sealed class CommandLine
     /// picture is written, and <see cref="QuitAfter"/> only limits how long it may wait.
     /// </summary>
     public bool ScreenshotByEvent => ScreenshotFrame != null || ScreenshotWhen != null;
+    /// <summary>Quits on the frame after a log line containing this text (and after any screenshot asked for).</summary>
+    public string? QuitWhen { get; private set; }
     public string? LogPath { get; private set; }
     /// <summary>The drawing backend check instead of the game; its screenshot path.</summary>
     public string? BackendSelfTest { get; private set; }
@@ -41,7 +46,7 @@ public sealed class CommandLine
             string? value = i + 1 < args.Count ? args[i + 1] : null;
             switch (name)
             {
-                case "--scene": cl.ScenePath = Need(name, value, ref error); i++; break;
+                case "--scene": cl.ScenePath = Scene(name, value, ref error); i++; break;
                 case "--log": cl.LogPath = FullPath(name, value, ref error); i++; break;
                 case "--screenshot": cl.ScreenshotPath = FullPath(name, value, ref error); i++; break;
                 case "--backend-selftest": cl.BackendSelfTest = FullPath(name, value, ref error); i++; break;
@@ -50,13 +55,14 @@ public sealed class CommandLine
                 case "--screenshot-after": cl.ScreenshotAfter = Seconds(name, value, ref error) ?? 0; screenshotTimeGiven = true; i++; break;
                 case "--screenshot-frame": cl.ScreenshotFrame = Frame(name, value, ref error); i++; break;
                 case "--screenshot-when": cl.ScreenshotWhen = Need(name, value, ref error); i++; break;
+                case "--quit-when": cl.QuitWhen = Need(name, value, ref error); i++; break;
                 default: error = $"unknown option {name}"; break;
             }
             if (error != null) return null;
         }
-        if (cl.ScreenshotByEvent && (screenshotTimeGiven || (cl.ScreenshotFrame != null && cl.ScreenshotWhen != null)))
+        if (cl.ScreenshotByEvent && screenshotTimeGiven)
         {
-            error = "--screenshot-after, --screenshot-frame and --screenshot-when exclude each other";
+            error = "--screenshot-after excludes --screenshot-frame and --screenshot-when";
             return null;
         }
         // A screenshot asked for in a run that ends sooner is taken shortly before the end.
@@ -73,6 +79,19 @@ public sealed class CommandLine
             return null;
         }
         return value;
+    }
+
+    /// <summary>A scene path; a picture, a table or any other file is refused (it would open as an empty window).</summary>
+    static string? Scene(string name, string? value, ref string? error)
+    {
+        var v = Need(name, value, ref error);
+        if (v == null) return null;
+        if (!v.EndsWith(".scene", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"{name}: {v} is not a scene (scene files end in .scene)";
+            return null;
+        }
+        return v;
     }
 
     static string? FullPath(string name, string? value, ref string? error)

@@ -139,16 +139,20 @@ public static class Program
         readonly CommandLine options;
         readonly IDisposable? watch;
         double start = double.NaN;
-        int frames;
-        volatile bool lineSeen;
+        int frames, framesSinceLine;
+        volatile bool lineSeen, quitLineSeen;
         bool shot;
 
         public RunTimers(IBackend backend, CommandLine options)
         {
             this.backend = backend;
             this.options = options;
-            if (options.ScreenshotWhen is string text)
-                watch = Log.AddSink(e => { if (e.Message.Contains(text, StringComparison.Ordinal)) lineSeen = true; });
+            if (options.ScreenshotWhen != null || options.QuitWhen != null)
+                watch = Log.AddSink(e =>
+                {
+                    if (options.ScreenshotWhen is string shotLine && e.Message.Contains(shotLine, StringComparison.Ordinal)) lineSeen = true;
+                    if (options.QuitWhen is string quitLine && e.Message.Contains(quitLine, StringComparison.Ordinal)) quitLineSeen = true;
+                });
         }
 
         public void OnFrame()
@@ -157,20 +161,23 @@ public static class Program
             if (double.IsNaN(start)) start = now;
             double elapsed = now - start;
             frames++;
+            if (lineSeen) framesSinceLine++;
             if (!shot && options.ScreenshotPath != null && ShotIsDue(elapsed))
             {
                 shot = true;
                 if (backend.CaptureScreen(options.ScreenshotPath)) Log.Info($"screenshot of frame {Time.FrameCount} goes to {options.ScreenshotPath}");
             }
-            else if (shot && options.ScreenshotByEvent && File.Exists(options.ScreenshotPath))
+            else if (shot && options.ScreenshotByEvent && options.QuitWhen == null && File.Exists(options.ScreenshotPath))
+                Application.Quit();
+            if (quitLineSeen && (options.ScreenshotPath == null || (shot && File.Exists(options.ScreenshotPath))))
                 Application.Quit();
             if (options.QuitAfter is double quit && elapsed >= quit)
                 Application.Quit();
         }
 
         bool ShotIsDue(double elapsed) =>
-            options.ScreenshotFrame is int frame ? frames >= frame
-            : options.ScreenshotWhen != null ? lineSeen
+            options.ScreenshotWhen != null ? lineSeen && framesSinceLine >= (options.ScreenshotFrame ?? 1)
+            : options.ScreenshotFrame is int frame ? frames >= frame
             : elapsed >= options.ScreenshotAfter;
 
         public void Dispose() => watch?.Dispose();

@@ -5,6 +5,7 @@ namespace Tidewell.SmokeTests;
 /// placeholder interstitial covers it; a reward button pays 1000 coins once.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class AdDemoSceneTests
 {
     [Fact]

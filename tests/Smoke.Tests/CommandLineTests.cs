@@ -5,11 +5,11 @@ public class CommandLineTests
     [Fact]
     public void Reads_every_option()
     {
-        var cl = CommandLine.Parse(["--scene", "Assets/Scenes/Demo.json", "--quit-after", "4.5", "--screenshot", "/tmp/a/b.png",
+        var cl = CommandLine.Parse(["--scene", "Assets/Scenes/Demo.scene", "--quit-after", "4.5", "--screenshot", "/tmp/a/b.png",
                                     "--screenshot-after", "1", "--log", "/tmp/a/log.txt"], out var error);
         Assert.Null(error);
         Assert.NotNull(cl);
-        Assert.Equal(("Assets/Scenes/Demo.json", 4.5, "/tmp/a/b.png", 1.0, "/tmp/a/log.txt"),
+        Assert.Equal(("Assets/Scenes/Demo.scene", 4.5, "/tmp/a/b.png", 1.0, "/tmp/a/log.txt"),
             (cl.ScenePath, cl.QuitAfter, cl.ScreenshotPath, cl.ScreenshotAfter, cl.LogPath));
     }
 
@@ -35,13 +35,15 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--screenshot-frame", "90", 90, null)]
-    [InlineData("--screenshot-when", "demo: done", null, "demo: done")]
-    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string option, string value, int? frame, string? line)
+    [InlineData("--screenshot-frame 90", 90, null, null)]
+    [InlineData("--screenshot-when demo:done", null, "demo:done", null)]
+    [InlineData("--screenshot-when demo:done --screenshot-frame 5", 5, "demo:done", null)]  // five frames after the line
+    [InlineData("--screenshot-frame 2 --quit-when demo:over", 2, null, "demo:over")]
+    public void A_screenshot_can_wait_for_a_frame_or_a_log_line(string options, int? frame, string? line, string? quitLine)
     {
-        var cl = CommandLine.Parse(["--screenshot", "/tmp/x.png", option, value, "--quit-after", "30"], out var error);
+        var cl = CommandLine.Parse(["--screenshot", "/tmp/x.png", .. options.Split(' '), "--quit-after", "30"], out var error);
         Assert.Null(error);
-        Assert.Equal((frame, line, true, 30.0), (cl!.ScreenshotFrame, cl.ScreenshotWhen, cl.ScreenshotByEvent, cl.QuitAfter));
+        Assert.Equal((frame, line, true, 30.0, quitLine), (cl!.ScreenshotFrame, cl.ScreenshotWhen, cl.ScreenshotByEvent, cl.QuitAfter, cl.QuitWhen));
         Assert.False(CommandLine.Parse(["--screenshot", "/tmp/x.png"], out _)!.ScreenshotByEvent);
     }
 
@@ -59,11 +61,12 @@ public class CommandLineTests
     [InlineData("--quit-after", "NaN")]
     [InlineData("--scene", "--log")]
     [InlineData("--frobnicate")]
+    [InlineData("--scene", "Assets/Images/UI/logo.png")]
+    [InlineData("--scene", "Assets/Configs/Qd_fish.json")]
     [InlineData("--screenshot-frame", "0")]
     [InlineData("--screenshot-frame", "1.5")]
     [InlineData("--screenshot-when")]
     [InlineData("--screenshot-frame", "3", "--screenshot-after", "1")]
-    [InlineData("--screenshot-frame", "3", "--screenshot-when", "demo: done")]
     public void Nonsense_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -56,7 +56,8 @@ public class FishingDemoSceneTests
         string shots = Path.Combine(home, "shots");
         string log = Path.Combine(home, "logs", "run.log");
         var run = GameRun.Run(home,
-            ["--scene", "Assets/Scenes/FishingDemo.scene", "--quit-after", "45", "--log", log],
+            // The run ends on the frame after the demo's last step; the time limit only ends one that hangs.
+            ["--scene", "Assets/Scenes/FishingDemo.scene", "--quit-when", "demo: done", "--quit-after", "60", "--log", log],
             timeoutSeconds: 60,
             environment: new Dictionary<string, string> { ["TIDEWELL_DEMO_SHOTS"] = shots });
 

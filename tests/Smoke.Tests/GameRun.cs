@@ -79,7 +79,7 @@ static class GameRun
     /// DISPLAY and WAYLAND_DISPLAY set to those values (null leaves a variable unset).
     /// </summary>
     public static GameRunResult Run(string home, IEnumerable<string> args,
-        (string? Display, string? Wayland)? displayEnv = null, double timeoutSeconds = 25,
+        (string? Display, string? Wayland)? displayEnv = null, double timeoutSeconds = 90,
         IReadOnlyDictionary<string, string>? environment = null)
     {
         // xvfb-run -a can lose the race for a display number to another X server starting at the

@@ -9,6 +9,7 @@ namespace Tidewell.SmokeTests;
 /// placed and dragged in decoration mode.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class TankSceneTests
 {
     [Fact]
@@ -18,7 +19,8 @@ public class TankSceneTests
         string log = Path.Combine(home, "logs", "run.log");
         var run = GameRun.Run(home,
         [
-            "--scene", "Assets/Scenes/TankDemo.scene", "--quit-after", 34.ToString(CultureInfo.InvariantCulture), "--log", log,
+            // The run ends on the frame after the demo's last step; the time limit only ends one that hangs.
+            "--scene", "Assets/Scenes/TankDemo.scene", "--quit-when", "tank demo: done", "--quit-after", "60", "--log", log,
         ], timeoutSeconds: 90);
 
         Assert.False(run.TimedOut, run.ToString());

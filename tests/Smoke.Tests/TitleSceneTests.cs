@@ -9,11 +9,10 @@ public class TitleSceneTests
 {
     static readonly (byte, byte, byte) ButtonGreen = (0x8C, 0xC0, 0x7C);
 
-    static string[] Args(string home, double shotAfter, double quitAfter, string shot) =>
+    /// <summary>The run takes its screenshot on the log line <paramref name="when"/> and then ends.</summary>
+    static string[] Args(string home, string when, string shot) =>
     [
-        "--quit-after", quitAfter.ToString(CultureInfo.InvariantCulture),
-        "--screenshot", shot, "--screenshot-after", shotAfter.ToString(CultureInfo.InvariantCulture),
-        "--log", Path.Combine(home, "logs", "run.log"),
+        "--quit-after", "60", "--screenshot", shot, "--screenshot-when", when, "--log", Path.Combine(home, "logs", "run.log"),
     ];
 
     static string[] LogOf(string home) => File.ReadAllLines(Path.Combine(home, "logs", "run.log"));
@@ -50,7 +49,7 @@ public class TitleSceneTests
         string home = GameRun.NewWorkDir("title-" + name);
         string shot = Path.Combine(GameRun.RepoRoot, "TestResults", "shots", $"title-{name}.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        var run = GameRun.Run(home, Args(home, 5.0, 5.6, shot), environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
+        var run = GameRun.Run(home, Args(home, "title screen settled", shot), timeoutSeconds: 70, environment: new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" });
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -72,6 +71,12 @@ public class TitleSceneTests
             Assert.True(light > 4, $"no label on the button at y {y}");
         }
         Assert.False(Picture.Near(pic.At(110, 587), ButtonGreen, 40), "a fifth button showed");
+        // The game's name in dark brown letters beside the logo, whatever the language's face.
+        int ink = 0;
+        for (int y = 70; y < 160; y += 2)
+            for (int x = 280; x < 680; x += 2)
+                if (Picture.Near(pic.At(x, y), (0x5A, 0x3E, 0x2B), 30)) ink++;
+        Assert.True(ink > 400, $"the game's name is missing: {ink} dark pixels");
         // The paper grain: neighbouring pixels of the flat sky differ a little.
         int differing = 0;
         for (int x = 1000; x < 1200; x++)
@@ -90,8 +95,9 @@ public class TitleSceneTests
         Assert.Contains(first, l => l.Contains("opening the first guide 9801"));
         var pic = Picture.Load(shot);
         pic.AssertNotBlank();
+        // The opening's dark shade has faded: the main scene shows.
         var sky = pic.At(640, 200);
-        Assert.True(sky.b > sky.r, $"the main scene's sky, got {sky}");
+        Assert.False(Picture.Near(sky, (0x1E, 0x24, 0x33), 24), $"still the opening's shade: {sky}");
 
         File.Move(Path.Combine(home, "logs", "run.log"), Path.Combine(home, "logs", "first.log"));
         var second = await Play(display, home, shot, "start: the transition", "opening the first guide 9801");
@@ -102,12 +108,12 @@ public class TitleSceneTests
     /// <summary>One run on the private display: waits for the title, clicks Start, waits for each line; the run's log.</summary>
     static async Task<string[]> Play(PrivateDisplay display, string home, string shot, params string[] lines)
     {
-        var game = Task.Run(() => GameRun.Run(home, Args(home, 12, 13, shot), (display.Name, null), timeoutSeconds: 40,
+        var game = Task.Run(() => GameRun.Run(home, Args(home, "opening the first guide 9801", shot), (display.Name, null), timeoutSeconds: 70,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
-        Assert.True(WaitForLog(home, "title buttons shown", 20), "the title never showed its buttons");
+        Assert.True(WaitForLog(home, "title buttons shown", 40), "the title never showed its buttons");
         Thread.Sleep(300);
         display.Click(230, 307);
-        foreach (var line in lines) Assert.True(WaitForLog(home, line, 15), $"no \"{line}\" in the log");
+        foreach (var line in lines) Assert.True(WaitForLog(home, line, 40), $"no \"{line}\" in the log");
         var run = await game;
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

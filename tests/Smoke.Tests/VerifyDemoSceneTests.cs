@@ -9,6 +9,7 @@ namespace Tidewell.SmokeTests;
 /// a minor gets the tips panel, and a curfew reply brings the curfew panel.
 /// </summary>
 [Collection("window")]
+[Trait("Speed", "Slow")]
 public class VerifyDemoSceneTests
 {
     const string AccessCode = "fedcba9876543210fedcba9876543210";

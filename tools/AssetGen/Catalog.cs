@@ -17,6 +17,7 @@ public static class Catalog
         void Add(string path, string family, Func<byte[]> make) => list.Add(new Asset(path, family, make));
 
         // Catches: fish, treasures, task items, trash.
+        FishArt.Glitter = w.Art.Palette("glitter");
         foreach (var row in w.Catches)
         {
             var r = row;

@@ -50,7 +50,9 @@ public static class Application
         QuitRequested = true;
     }
 
-    internal static bool QuitRequested { get; set; }
+    // Set from signal handlers and the tray's thread, read by the frame loop.
+    static volatile bool _quitRequested;
+    internal static bool QuitRequested { get => _quitRequested; set => _quitRequested = value; }
 
     internal static void RaiseQuitting()
     {

@@ -41,12 +41,7 @@ public sealed class EngineLoop : IDisposable
         if (Current != null) throw new InvalidOperationException("a frame loop is already running");
         Backend = backend;
         Current = this;
-        World.Reset();
-        Scheduler.Reset();
-        Invoker.Reset();
-        AnimationSystem.Reset();
-        Redraw.Reset();
-        Time.Reset();
+        EngineStatics.ResetForStart();
         backend.Open(options ?? new WindowOptions());
         Application.Clock = backend.Clock;
         Application.IsPlaying = true;
@@ -310,14 +305,7 @@ public sealed class EngineLoop : IDisposable
         Application.RaiseQuitting();
         foreach (var s in World.AllScenes().ToArray())
             foreach (var root in s.Roots.ToArray()) World.DestroyNow(root);
-        World.Reset();
-        Scheduler.Reset();
-        Invoker.Reset();
-        SceneManager.Reset();
-        Camera.ResetAll();
-        Renderer.ResetAll();
-        AnimationSystem.Reset();
-        Redraw.Reset();
+        EngineStatics.ResetForEnd();
         Application.IsPlaying = false;
         try { Backend.Dispose(); } catch (Exception e) { Log.Exception(e, "backend shutdown"); }
         Current = null;

@@ -26,6 +26,9 @@ public static class Prefs
     static IKeyValueStore _current = new MemoryKeyValueStore();
     public static IKeyValueStore Current { get => _current; set => _current = value ?? new MemoryKeyValueStore(); }
 
+    /// <summary>Puts <paramref name="store"/> in place of <see cref="Current"/> until the scope is disposed.</summary>
+    public static IDisposable Override(IKeyValueStore store) => Overrides.Scope(() => Current, s => Current = s, store);
+
     public static string GetString(string key, string defaultValue = "") => _current.GetString(key, defaultValue);
     public static int GetInt(string key, int defaultValue = 0) => _current.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => _current.GetFloat(key, defaultValue);

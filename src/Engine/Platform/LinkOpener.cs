@@ -21,6 +21,9 @@ public static class LinkOpener
         set => _starter = value ?? StartDetached;
     }
 
+    /// <summary>Puts <paramref name="starter"/> in place of <see cref="Starter"/> until the scope is disposed.</summary>
+    public static IDisposable OverrideStarter(Func<ProcessStartInfo, bool> starter) => Overrides.Scope(() => Starter, s => Starter = s, starter);
+
     /// <summary>Opens <paramref name="url"/>; false, with a log line, when it is refused or cannot be opened.</summary>
     public static bool Open(string? url, params string[] allowedSchemes)
     {

@@ -114,6 +114,14 @@ public static class Audio
         }
     }
 
+    /// <summary>Ends a run's sounds: the one-shots stop and no source is tracked any more (the backend stays).</summary>
+    internal static void ResetRun()
+    {
+        StopOneShots();
+        Playing.Clear();
+        _hookedLoop = null;
+    }
+
     static void StopOneShots()
     {
         foreach (var o in OneShots) Guard(o.Voice.Dispose);

@@ -22,6 +22,14 @@ public static class UiSystem
     static readonly UiDrawContext _ctx = new();
     static readonly List<RectF> _clips = new();
 
+    /// <summary>Forgets the loop it drew for and the canvases it ordered.</summary>
+    internal static void Reset()
+    {
+        _loop = null;
+        _order.Clear();
+        _clips.Clear();
+    }
+
     internal static void Attach()
     {
         var loop = EngineLoop.Current;

@@ -106,7 +106,8 @@ public partial class WindowController
         Wallpaper();
         SetMode(WindowState.Wallpaper);
         revertAt = Time.UnscaledTime + RevertSeconds;
-        PopManager.Instance()?.OpenPopup(KeepOrRevertPage, [EventType.OnSecondaryConfirmWindowed]);
+        // The question is a page; a scene without a page layer (the title's) still gets the countdown.
+        if (PopManager.Instance() is { pageLayer: not null } pops) pops.OpenPopup(KeepOrRevertPage, [EventType.OnSecondaryConfirmWindowed]);
     }
 
     IEnumerator OrdinaryIE()

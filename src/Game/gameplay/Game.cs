@@ -92,6 +92,7 @@ public partial class Game : Behaviour
 
     protected override void Start()
     {
+        FindSceneParts();
         GameplayHooks.showDefaultCursor();
         LoadCampsiteBG();
         baitCfg = Player?.baitCfg;
@@ -100,6 +101,17 @@ public partial class Game : Behaviour
     }
 
     protected override void Update() => CheckWideScreen();
+
+    /// <summary>
+    /// The interface scaling and the clock live in the scene's interface, outside this node's
+    /// template: they are looked up once the scene is built, unless set already.
+    /// </summary>
+    void FindSceneParts()
+    {
+        var ui = GameObject.Find("UI");
+        canvasScaler ??= ui?.GetComponent<CanvasScaler>();
+        timeAnim ??= ui?.GetComponentsInChildren<Animator>(true).FirstOrDefault(a => a.Name == "Clock");
+    }
 
     protected override void OnDestroy()
     {

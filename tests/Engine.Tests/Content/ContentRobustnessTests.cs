@@ -92,6 +92,7 @@ public sealed class ContentRobustnessTests : IDisposable
     [Fact]
     public void A_link_inside_the_folder_that_leads_out_of_it_is_refused()
     {
+        _host.ExpectError("resource path leads out of the resource folder through a link: ");
         var outside = Outside("secret.txt", "not a resource");
         Directory.CreateDirectory(Path.Combine(_res.Root, "Assets"));
         Directory.CreateSymbolicLink(Path.Combine(_res.Root, "Assets", "outside"), outside);

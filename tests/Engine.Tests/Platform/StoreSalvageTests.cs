@@ -155,6 +155,13 @@ public sealed class StoreSalvageTests : IDisposable
         using (var whole = new SqliteKeyValueStore(reference)) expected = whole.Keys.ToHashSet();
         Assert.NotEmpty(expected);
 
+        // One whole run first tells how long the child works on this machine, busy or not; the kills
+        // then land at random moments within that time.
+        File.WriteAllBytes(DbPath, damaged);
+        var timer = System.Diagnostics.Stopwatch.StartNew();
+        using (var whole = StartChild(DbPath)) Assert.True(whole.WaitForExit(TimeSpan.FromSeconds(60)), "the child never finished");
+        int workMs = Math.Max(60, (int)timer.ElapsedMilliseconds);
+
         var random = new System.Random(20261229);
         int beforeDone = 0;
         const int Kills = 12;
@@ -164,7 +171,7 @@ public sealed class StoreSalvageTests : IDisposable
             foreach (var extra in new[] { "-wal", "-shm" }) File.Delete(DbPath + extra);
             using (var child = StartChild(DbPath))
             {
-                Thread.Sleep(random.Next(60, 1200));
+                Thread.Sleep(random.Next(0, workMs));
                 if (!child.HasExited) { child.Kill(); beforeDone++; }
                 child.WaitForExit();
             }

@@ -56,6 +56,8 @@ public class RealDatabaseTests(ITestOutputHelper output)
         var db = Resources.Load<AADatabase>(AADatabase.ResourceName)!;
         var templates = db.Entries.Where(e => e.assets.Any(a => a.assetType == typeof(GameObject).FullName)).Take(40).ToList();
         if (templates.Count == 0) { output.WriteLine("known gap: no templates authored yet"); return; }
+        // Built with no game running, the spot view asks for the pictures and row of spot 0.
+        host.AllowError("路径为:Assets/Images/Scenes/2000/camp_0").AllowError("no row 0 in Qd_property");
         foreach (var t in templates)
         {
             var address = (string)t.keys[0].To()!;

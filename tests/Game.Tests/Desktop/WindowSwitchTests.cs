@@ -122,6 +122,19 @@ public class WindowSwitchTests
     }
 
     [Fact]
+    public void In_a_scene_without_pages_the_wallpaper_still_reverts_without_its_question()
+    {
+        using var w = new DesktopWorld(WindowState.Normal);
+        EngineObject.DestroyImmediate(w.PageLayer.GameObject);
+        w.Controller.SwitchWallpaper();
+        w.Host.Step(3);
+        Assert.Equal(WindowState.Wallpaper, Mode);
+        Assert.Empty(w.Pops.popDic);
+        w.Host.StepSeconds(16);
+        Assert.Equal(WindowState.Normal, Mode);
+    }
+
+    [Fact]
     public void Without_a_desktop_layer_a_borderless_window_stands_in_and_the_mode_behaves_the_same()
     {
         using var w = new DesktopWorld(WindowState.Normal);

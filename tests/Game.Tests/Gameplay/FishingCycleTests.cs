@@ -32,4 +32,32 @@ public sealed class FishingCycleTests : IDisposable
         Assert.False(Game.startled);
         Assert.True(scene.StepUntil(() => ModelWorld.BackPack.fishBasket.Count >= 1, 120), scene.Dump());
     }
+
+    [Fact]
+    public void The_day_clips_start_at_the_game_time_and_the_clock_and_scaling_are_found_in_the_interface()
+    {
+        var ui = new GameObject("UI");
+        var scaler = ui.AddComponent<CanvasScaler>();
+        var clock = new GameObject("Clock");
+        clock.Transform.SetParent(ui.Transform, false);
+        var dial = new GameObject("Dial");
+        dial.Transform.SetParent(clock.Transform, false);
+        var anim = clock.AddComponent<Animator>();
+        anim.Controller = Resources.Load<AnimatorController>("Assets/Animations/Main/Clock.controller");
+        ModelWorld.Settings.windowState = WindowState.FullScreen;
+
+        var game = scene.StartGame();   // 09:00:00 UTC is game 04:00:00
+        Assert.Same(scaler, game.canvasScaler);
+        Assert.Same(anim, game.timeAnim);
+        var weather = GameTime.GetCurWeather(ModelWorld.Map.curMapInfo!.mapCfg!);
+        var day = game.spotAnim!.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal(Game.SpotStateName(2001, weather), day.Name);
+        float fromStart = day.NormalizedTime - MathF.Round(day.NormalizedTime);  // the looping clip wraps at 04:00
+        Assert.InRange(fromStart, -0.01f, 0.01f);
+        Assert.Equal(0.02f * 24f / 24f, game.spotAnim.Speed, 4);
+        var clockState = anim.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal("ClockTime", clockState.Name);
+        Assert.InRange(clockState.NormalizedTime % 1, 0.166f, 0.175f);
+        Assert.Equal(1f, scaler.MatchWidthOrHeight); // 16:9 in full screen
+    }
 }

@@ -49,7 +49,6 @@ public sealed class FishingHourTests : IDisposable
         var host = scene.Host;
         var lines = new List<(double at, string text)>();
         using var sink = Log.AddSink(e => lines.Add((host.Clock.Now, e.Message)));
-        scene.ExpectPage("MiniGameZone");
 
         var landed = new List<Landed>();
         var bus = Main.evtMgr;

@@ -41,7 +41,7 @@ sealed class FishingScene : IDisposable
         // The layers pages and tips are shown on, as in the main scene.
         foreach (var tag in new[] { "pageLayer", "lowTipLayer", "GuideLayer" }) _ = new GameObject(tag) { Tag = tag };
         // Every tutorial step the routine could wait on counts as done.
-        foreach (var g in new[] { 9801, 9803 }) ModelWorld.Guide.completedGuides.Add(g);
+        foreach (var g in new[] { 9801, 9803, MiniGame.GuideId }) ModelWorld.Guide.completedGuides.Add(g);
         beforeGame?.Invoke();
         CatchTipRecorder.Install();
     }
@@ -87,13 +87,7 @@ sealed class FishingScene : IDisposable
 
     public void Dispose()
     {
-        Game.curFishingState = FishingState.Waiting;
-        Game.startled = false;
-        Game.pettable = false;
-        Game.baitCfg = null;
-        Models.Dispose();
-        Log.Dispose();
-        Framework.Fixture.LoadTexts("Configs");
+        GameWorld.ForgetFishing(Models, Log);
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
     }
 }

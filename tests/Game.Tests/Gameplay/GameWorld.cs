@@ -41,14 +41,20 @@ sealed class GameWorld : IDisposable
         return info;
     }
 
-    public void Dispose()
+    /// <summary>Puts the fishing scene's statics back and ends the run, for the next test.</summary>
+    public static void ForgetFishing(ModelWorld models, LogCapture log)
     {
         Game.curFishingState = FishingState.Waiting;
         Game.startled = false;
         Game.pettable = false;
         Game.baitCfg = null;
-        Models.Dispose();
-        Log.Dispose();
+        models.Dispose();
+        log.Dispose();
         Framework.Fixture.LoadTexts("Configs");
+    }
+
+    public void Dispose()
+    {
+        GameWorld.ForgetFishing(Models, Log);
     }
 }

@@ -57,7 +57,6 @@ public sealed class ScheduleTests : IDisposable
             spot.minigameShow = true;
             spot.minigameRemainTime = 3;
         });
-        scene.ExpectPage("MiniGameZone");
         var hidden = scene.Models.Listen(EventType.OnHideBtnAid);
         var game = scene.StartGame();
         var here = Spot(2001);

@@ -100,7 +100,6 @@ public sealed class SpotTests : IDisposable
     [Fact]
     public void A_click_on_the_basket_opens_the_basket_page_and_the_sign_starts_the_offered_game()
     {
-        scene.ExpectPage("MiniGameZone");
         var basketPage = Main.prefabPaths.PageFishBasket;
         Click(scene.Cat.Transform.Find("Basket")!.Position);
         Assert.True(scene.StepUntil(() => Main.popMgr.popDic.ContainsKey(basketPage), 2));

@@ -12,13 +12,15 @@ public sealed class ModelWorld : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 26, 9, 30, 0, DateTimeKind.Utc);
 
-    readonly IKeyValueStore savedStore = Prefs.Current;
-    readonly IDateClock savedClock = DateManager.clock;
+    /// <summary>The test seams this world replaces, put back in reverse order when it is disposed.</summary>
+    readonly Stack<IDisposable> seams = new();
     readonly TimeZoneInfo savedZone = DateManager.timeZone;
     readonly Func<ScreenRect?> savedScreen = SettingModel.GetCurrentScreenInfo;
     readonly string root;
 
     public HeadlessHost Host { get; private set; }
+    /// <summary>The errors of the whole world, over every run <see cref="Restart"/> starts.</summary>
+    readonly ErrorGate errors = new(onlyExpected: true);
     public IKeyValueStore Store { get; }
     public ManualDateClock Clock { get; } = new(Start);
     public AchievementLog Achievements { get; } = new();
@@ -32,11 +34,11 @@ public sealed class ModelWorld : IDisposable
         Application.PersistentDataPath = Path.Combine(this.root, "data");
         Application.DataPath = Path.Combine(this.root, "config");
         Store = store ?? new MemoryKeyValueStore();
-        Prefs.Current = Store;
-        FileWebGL.store = null;
+        seams.Push(Prefs.Override(Store));
+        seams.Push(FileWebGL.OverrideStore(null));
         FileWebGL.backupStore = null;
         SaveStatus.Forget();
-        DateManager.clock = Clock;
+        seams.Push(DateManager.OverrideClock(Clock));
         DateManager.timeZone = TimeZoneInfo.Utc;
         SettingModel.GetCurrentScreenInfo = () => null;
         ModelServices.Achievements = Achievements;
@@ -63,7 +65,19 @@ public sealed class ModelWorld : IDisposable
     {
         Host.Dispose();
         Host = HeadlessHost.Start(fps: 10);
+        foreach (var fragment in errors.Expected) Host.AllowError(fragment);
         Main.model.Init();
+    }
+
+    /// <summary>
+    /// Declares an error the test expects at some point of this world, in whichever run it comes
+    /// (before or after a <see cref="Restart"/>): it must come once, and fails no run it comes in.
+    /// </summary>
+    public ModelWorld ExpectError(string fragment)
+    {
+        errors.Expect(fragment);
+        Host.AllowError(fragment);
+        return this;
     }
 
     /// <summary>Loads the five files into the models in the title screen's order.</summary>
@@ -102,17 +116,23 @@ public sealed class ModelWorld : IDisposable
     public void Dispose()
     {
         foreach (var (type, owner) in listeners) EventManager.Instacnce()?.Off(type, null, owner);
-        try { Host.Dispose(); }
-        finally { PutBack(); }
+        try
+        {
+            Host.Dispose();
+            errors.Dispose();
+        }
+        finally
+        {
+            errors.Stop();
+            PutBack();
+        }
     }
 
     void PutBack()
     {
-        Prefs.Current = savedStore;
-        FileWebGL.store = null;
+        while (seams.Count > 0) seams.Pop().Dispose();
         FileWebGL.backupStore = null;
         SaveStatus.Forget();
-        DateManager.clock = savedClock;
         DateManager.timeZone = savedZone;
         SettingModel.GetCurrentScreenInfo = savedScreen;
         ModelServices.Achievements = null!;

@@ -172,6 +172,7 @@ public sealed class InventoryPagesTests : IDisposable
         w.Log.Clear();
         w.Host.ExpectError(PageUseItem.NotHeldLog);
         Bp.propHold.Remove(6041);
+        w.Host.ExpectError(PageUseItem.NotHeldLog);
         page = w.Open<PageUseItem>(UseItem, [item]);
         Assert.Contains(PageUseItem.NotHeldLog, w.Log.Errors);
         Assert.Equal(0, page.maxNum);

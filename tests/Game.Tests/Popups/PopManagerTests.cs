@@ -156,11 +156,11 @@ public class PopManagerTests
         Main.model.settingModel!.otherSetting.closeTips = true;
         w.Pop.OpenTip(FishTips, null);
         w.Pop.OpenTip(UnlockFishTips, null);
-        w.Pop.OpenTip(DialogBox, null);
+        w.Pop.OpenTip(PopupWorld.DialogBox, null);
         w.Settle();
         Assert.False(w.Pop.IsTipOpen(FishTips));
         Assert.False(w.Pop.IsTipOpen(UnlockFishTips));
-        Assert.True(w.Pop.IsTipOpen(DialogBox));
+        Assert.True(w.Pop.IsTipOpen(PopupWorld.DialogBox));
         Assert.False(w.Backdrop.Enabled);
     }
 
@@ -169,13 +169,13 @@ public class PopManagerTests
     {
         using var w = new PopupWorld();
         w.Pop.OpenPopup(Shop, null);
-        w.Pop.OpenTip(DialogBox, null);
+        w.Pop.OpenTip(PopupWorld.DialogBox, null);
         w.Pop.OpenTip(FishTips, null);
         w.Settle();
-        w.Pop.OpenTip(DialogBox, null);
+        w.Pop.OpenTip(PopupWorld.DialogBox, null);
 
         w.Pop.CloseAllDialog();
-        Assert.False(w.Pop.IsTipOpen(DialogBox));
+        Assert.False(w.Pop.IsTipOpen(PopupWorld.DialogBox));
         Assert.True(w.Pop.IsTipOpen(FishTips));
         Assert.True(w.Backdrop.Enabled);
 

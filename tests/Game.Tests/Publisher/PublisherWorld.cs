@@ -82,7 +82,12 @@ sealed class PublisherWorld : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        try { Host.Dispose(); }
+        finally { PutBack(); }
+    }
+
+    void PutBack()
+    {
         Log.Dispose();
         DeveloperSwitch.overrideForTests = null;
         AdComponent.NativeActivity = null;

@@ -78,6 +78,7 @@ public class SettingStoreTests
     public void The_settings_file_round_trips_and_a_bad_header_loads_nothing()
     {
         using var w = new PublisherWorld();
+        w.Host.ExpectError("Header is invalid, need 'GFS', current 'XFS'.");
         string dir = Path.Combine(Path.GetTempPath(), "tidewell-gfs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try

@@ -101,6 +101,7 @@ public sealed class OddSaveContentTests : IDisposable
     public void A_record_with_none_of_its_members_is_damaged_and_not_a_reset(string name)
     {
         WriteJson(name, "{}");
+        stores.World.ExpectError("存档损坏：" + name + "（a record with none of its members）");
         stores.Reopen();
         stores.World.Host.ExpectError("存档损坏");
 
@@ -159,6 +160,7 @@ public sealed class OddSaveContentTests : IDisposable
             foreach (var folder in SaveBackups.Folders()) FileWebGL.Delete(folder + "/" + Guide);
         WriteJson(Guide, """{"isFirstOpeningGame": tru""");
         string damaged = FileWebGL.ReadRaw(Real(Guide))!;
+        stores.World.ExpectError("存档损坏：" + Guide);
         stores.Reopen();
         stores.World.Host.ExpectError("存档损坏");
         stores.World.LoadAll();

@@ -412,28 +412,38 @@ public static partial class FishArt
 
     private static void Shimmer(SKCanvas c, SKPath body, Rng rng) => Shimmer(c, body, new Body(20, 236, 70, 0.5f, 0.5f, 10, 1), rng);
 
+    /// <summary>The shimmer of glitter fish (palette "glitter"): band colours, the last one also the sparkle and rim.</summary>
+    public static SKColor[] Glitter = [new(0xFF, 0xC2, 0x3A), new(0xFF, 0x6F, 0x9E), new(0x5F, 0xD8, 0xFF), new(0xA7, 0x7B, 0xFF), new(0xFF, 0xF3, 0xA6)];
+
+    /// <summary>
+    /// Jewel-coloured bands laid over the body so its colours deepen and shine rather than wash
+    /// out, two bright streaks, a golden rim glow and sparkles: a glitter fish reads as the rarer one.
+    /// </summary>
     private static void Shimmer(SKCanvas c, SKPath body, Body b, Rng rng)
     {
+        var bands = Glitter.Length > 1 ? Glitter[..^1] : Glitter;
+        var shine = Glitter[^1];
         Clipped(c, body, () =>
         {
-            using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Screen };
+            using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Multiply };
             p.Shader = SKShader.CreateLinearGradient(new SKPoint(b.Nose, 0), new SKPoint(b.TailBase, H),
-                [new SKColor(0xFF, 0xB3, 0xC7, 80), new SKColor(0xFF, 0xF1, 0xA8, 80), new SKColor(0xB5, 0xF0, 0xD5, 80), new SKColor(0xB3, 0xD4, 0xFF, 80), new SKColor(0xE2, 0xB8, 0xFF, 80)],
-                null, SKShaderTileMode.Mirror);
+                bands.Select(x => x.WithAlpha(120)).ToArray(), null, SKShaderTileMode.Mirror);
             c.DrawRect(new SKRect(0, 0, W, H), p);
-            using var streak = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 120) };
-            streak.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            using var streak = new SKPaint { IsAntialias = true, Color = shine.WithAlpha(150), BlendMode = SKBlendMode.Screen };
+            streak.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
             c.Save();
             c.RotateDegrees(-28, W / 2f, H / 2f);
-            c.DrawRect(new SKRect(W * 0.38f, -40, W * 0.46f, H + 40), streak);
-            c.DrawRect(new SKRect(W * 0.52f, -40, W * 0.55f, H + 40), streak);
+            c.DrawRect(new SKRect(W * 0.40f, -40, W * 0.44f, H + 40), streak);
+            c.DrawRect(new SKRect(W * 0.53f, -40, W * 0.55f, H + 40), streak);
             c.Restore();
         });
-        using var glow = StrokePaint(new SKColor(0xFF, 0xF6, 0xC8, 170), 3f);
-        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, 4);
+        using var glow = StrokePaint(shine.WithAlpha(230), 4f);
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, 5);
         c.DrawPath(body, glow);
-        for (int i = 0; i < 6; i++)
-            Sparkle(c, rng.Range(b.Nose, W - 20), rng.Range(14, H - 14), rng.Range(5f, 10f), new SKColor(0xFF, 0xFB, 0xE0));
+        using var rim = StrokePaint(Glitter[0].WithAlpha(200), 1.6f);
+        c.DrawPath(body, rim);
+        for (int i = 0; i < 8; i++)
+            Sparkle(c, rng.Range(b.Nose, W - 20), rng.Range(14, H - 14), rng.Range(6f, 12f), shine);
     }
 
     private static void DrawSeahorse(SKCanvas c, FishLook look, bool glitter, Rng rng)

@@ -12,12 +12,14 @@ public static class PlaceArt
     public const int W = 1920, H = 1080;
     public const float Horizon = 600;
 
-    public sealed record Spot(int Id, string Kind, SKColor SkyTop, SKColor SkyBottom, SKColor Far, SKColor Mid, SKColor Near, SKColor Water, SKColor Accent, SKColor Ground);
+    /// <summary>A spot's look; <paramref name="SnowHaze"/> is how much the snow picture veils the scene (0 keeps its contrast).</summary>
+    public sealed record Spot(int Id, string Kind, SKColor SkyTop, SKColor SkyBottom, SKColor Far, SKColor Mid, SKColor Near, SKColor Water, SKColor Accent, SKColor Ground, float SnowHaze = 0.12f);
 
     public static Spot For(int id, Look l) => new(id, l.Get("kind", "lake"),
         SKColor.Parse(l.Get("skyTop", "#A9D8F2")), SKColor.Parse(l.Get("skyBottom", "#FDF0DA")), SKColor.Parse(l.Get("far", "#A9C8D8")),
         SKColor.Parse(l.Get("mid", "#9CCB8A")), SKColor.Parse(l.Get("near", "#B8D98A")), SKColor.Parse(l.Get("water", "#8CCBD8")),
-        SKColor.Parse(l.Get("accent", "#F4A0A8")), SKColor.Parse(l.Get("ground", "#D9C49A")));
+        SKColor.Parse(l.Get("accent", "#F4A0A8")), SKColor.Parse(l.Get("ground", "#D9C49A")),
+        Math.Clamp(l.Num("snowHaze", 0.12f), 0f, 1f));
 
     public static readonly string[] Layers = ["bg_sky", "bg_far", "bg_mid", "bg_water", "bg_near"];
     public static readonly string[] Lights = ["light_morning", "light_noon", "light_dusk", "light_night"];
@@ -262,8 +264,11 @@ public static class PlaceArt
     private static void Snow(SKCanvas c, Spot s)
     {
         var rng = new Rng("snow", s.Id);
-        using var tint = FillPaint(A(new SKColor(0xE8, 0xEE, 0xF8), 0.12f));
-        c.DrawRect(0, 0, W, H, tint);
+        if (s.SnowHaze > 0)
+        {
+            using var tint = FillPaint(A(new SKColor(0xE8, 0xEE, 0xF8), s.SnowHaze));
+            c.DrawRect(0, 0, W, H, tint);
+        }
         for (int i = 0; i < 320; i++)
         {
             float r = rng.Range(2.5f, 7f);

@@ -9,11 +9,15 @@ public sealed class ErrorGate : IDisposable
 {
     readonly List<string> _errors = new();
     readonly List<string> _expected = new();
+    readonly List<string> _allowed = new();
     readonly IDisposable _sink;
+    readonly bool _onlyExpected;
     bool _closed;
 
-    public ErrorGate()
+    /// <param name="onlyExpected">Judges only that the declared errors came, leaving the rest to another gate.</param>
+    public ErrorGate(bool onlyExpected = false)
     {
+        _onlyExpected = onlyExpected;
         _sink = Log.AddFlowSink(e =>
         {
             if (e.Level != LogLevel.Error) return;
@@ -28,6 +32,16 @@ public sealed class ErrorGate : IDisposable
         lock (_errors) _expected.Add(fragment);
     }
 
+    /// <summary>Lets errors containing <paramref name="fragment"/> pass without requiring that one comes.</summary>
+    public void Allow(string fragment)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fragment);
+        lock (_errors) _allowed.Add(fragment);
+    }
+
+    /// <summary>The fragments declared with <see cref="Expect"/>.</summary>
+    public IReadOnlyList<string> Expected { get { lock (_errors) return _expected.ToArray(); } }
+
     /// <summary>Errors logged so far.</summary>
     public IReadOnlyList<string> Errors { get { lock (_errors) return _errors.ToArray(); } }
 
@@ -36,7 +50,8 @@ public sealed class ErrorGate : IDisposable
     {
         lock (_errors)
         {
-            var unexpected = _errors.Where(e => !_expected.Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();
+            var unexpected = _onlyExpected ? []
+                : _errors.Where(e => !_expected.Concat(_allowed).Any(x => e.Contains(x, StringComparison.Ordinal))).ToList();
             var missing = _expected.Where(x => !_errors.Any(e => e.Contains(x, StringComparison.Ordinal))).ToList();
             if (unexpected.Count == 0 && missing.Count == 0) return null;
             var text = new System.Text.StringBuilder();
@@ -56,9 +71,15 @@ public sealed class ErrorGate : IDisposable
     public void Dispose()
     {
         if (_closed) return;
+        Stop();
+        if (Verdict() is string why) throw new ErrorGateException(why);
+    }
+
+    /// <summary>Stops listening without judging (when something else already failed).</summary>
+    public void Stop()
+    {
         _closed = true;
         _sink.Dispose();
-        if (Verdict() is string why) throw new ErrorGateException(why);
     }
 }
 

@@ -26,6 +26,13 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
+    /// <summary>Lets errors containing <paramref name="fragment"/> pass without requiring one (for a fixture that spans several hosts).</summary>
+    public HeadlessHost AllowError(string fragment)
+    {
+        _gate.Allow(fragment);
+        return this;
+    }
+
     /// <summary>The errors logged from the test's flow since the host started.</summary>
     public IReadOnlyList<string> Errors => _gate.Errors;
 

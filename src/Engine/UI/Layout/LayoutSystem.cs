@@ -13,6 +13,7 @@ internal static class LayoutSystem
 
     internal static void Register(Behaviour b) { if (!Controllers.Contains(b)) Controllers.Add(b); }
     internal static void Unregister(Behaviour b) => Controllers.Remove(b);
+    internal static void Reset() { Controllers.Clear(); _work.Clear(); }
 
     internal static void Run(Transform? within = null)
     {

@@ -17,7 +17,12 @@ public class AssetManager
     public static AssetManager? Instance()
     {
         if (!Application.IsPlaying) return null;
-        return instance ??= new AssetManager();
+        if (instance == null)
+        {
+            instance = new AssetManager();
+            RunServices.EndsWithRun(() => instance = null);
+        }
+        return instance;
     }
 
     public void LoadAssetAsync<T>(string path, Callback? callback, object[]? data = null) =>

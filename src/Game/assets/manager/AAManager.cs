@@ -14,7 +14,6 @@ public sealed class AAManager
     readonly Dictionary<string, IAAAsyncOperation> localId2Op = new();
     readonly Dictionary<IAAAsyncOperation, string> op2LocalId = new(ReferenceEqualityComparer.Instance);
     readonly Action<IAAAsyncOperation> m_ReleaseOpCached;
-    readonly Action<IAAAsyncOperation>? m_ReleaseInstanceOp = null;
     readonly HashSet<InstanceOperation> m_TrackedInstanceOperations = new();
     readonly Dictionary<int, AAProvider> m_providerMap = new();
 
@@ -69,8 +68,6 @@ public sealed class AAManager
         var id = location.GetId();
         if (localId2OpId.TryGetValue(id, out var opId) && localId2Op.TryGetValue(opId, out var existing))
         {
-            if (location.InternalId == "Assets/Prefabs/Pages/PageToolBox.prefab")
-                Log.Info(existing.GetResultAsObject() ?? "null");
             if (!existing.IsDone) return existing.Handle;
             // A failed load fails again, with its exception; a loaded one is served from the cache.
             if (existing.Status == AAAsyncOperationStatus.Failed)
@@ -140,7 +137,7 @@ public sealed class AAManager
         if (provider == null) throw new NullReferenceException("provider is null.  Assign a valid IInstanceProvider object before using.");
         if (location == null) throw new ArgumentNullException(nameof(location));
         var template = ProvideResource<GameObject>(location);
-        var op = CreateOperation<InstanceOperation>(m_ReleaseInstanceOp)!;
+        var op = CreateOperation<InstanceOperation>(null)!;
         op.Init(this, provider, instantiateParameters, template);
         op.Forget = o => m_TrackedInstanceOperations.Remove(o);
         m_TrackedInstanceOperations.Add(op);

@@ -15,7 +15,31 @@ public class Consts
     public static Consts? Instance()
     {
         if (!Application.IsPlaying) return null;
-        return instance ??= new Consts();
+        if (instance == null)
+        {
+            instance = new Consts();
+            RunServices.EndsWithRun(() =>
+            {
+                instance = null;
+                RestoreTunables(); // the developer panel's changes end with the run
+            });
+        }
+        return instance;
+    }
+
+    /// <summary>The tunables below as the game ships them.</summary>
+    static readonly (System.Reflection.FieldInfo field, object? value)[] Shipped;
+
+    // A static constructor runs after every field initialiser, so this reads the shipped values.
+    static Consts() =>
+        Shipped = typeof(Consts).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && f.Name != nameof(instance))
+            .Select(f => (f, f.GetValue(null)))
+            .ToArray();
+
+    static void RestoreTunables()
+    {
+        foreach (var (field, value) in Shipped) field.SetValue(null, value);
     }
 
     public readonly string TEMP_FILE = "/Temp";

@@ -25,8 +25,16 @@ public class DateManager
     public static DateManager? Instance()
     {
         if (!Application.IsPlaying) return null;
-        return instance ??= new DateManager();
+        if (instance == null)
+        {
+            instance = new DateManager();
+            RunServices.EndsWithRun(() => instance = null);
+        }
+        return instance;
     }
+
+    /// <summary>Puts <paramref name="replacement"/> in place of the clock until the scope is disposed.</summary>
+    public static IDisposable OverrideClock(IDateClock replacement) => Overrides.Scope(() => clock, c => clock = c, replacement);
 
     /// <summary>Milliseconds since 1970-01-01 UTC.</summary>
     public long Now() => (clock.UtcNow.Ticks - epoch) / 10000;

@@ -20,7 +20,13 @@ public class EventManager
     public static EventManager? Instacnce()
     {
         if (!Engine.Application.IsPlaying) return null;
-        return instance ??= new EventManager();
+        if (instance == null)
+        {
+            instance = new EventManager();
+            // The registrations of a run end with it: a listener of a finished run is never called.
+            RunServices.EndsWithRun(() => { instance = null; eventDic.Clear(); });
+        }
+        return instance;
     }
 
     /// <summary>Registers <paramref name="callback"/> for <paramref name="func"/>; an owner that is already registered keeps its first callback.</summary>

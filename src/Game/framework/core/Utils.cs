@@ -15,7 +15,12 @@ public partial class Utils
     public static Utils? Instance()
     {
         if (!Application.IsPlaying) return null;
-        return instance ??= new Utils();
+        if (instance == null)
+        {
+            instance = new Utils();
+            RunServices.EndsWithRun(() => instance = null);
+        }
+        return instance;
     }
 
     /// <summary>

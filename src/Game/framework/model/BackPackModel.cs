@@ -6,6 +6,21 @@ namespace Tidewell;
 /// </summary>
 public partial class BackPackModel : IModel
 {
+    /// <summary>The bait a new game starts with, and how many.</summary>
+    const int StartingBait = 3002, StartingBaitCount = 40;
+    /// <summary>The travelling merchant's partner row.</summary>
+    const int MerchantPartner = 80100;
+    /// <summary>The sand and the wall a new display tank has.</summary>
+    const int StartingSand = 7801, StartingWall = 7201;
+    /// <summary>Task fish ids run from 18000; fish 18000 + n belongs to partner 801 + n.</summary>
+    const int TaskFishBase = 18000, FirstPartner = 801;
+    /// <summary>Ids up to this are tank parts (walls, lights, frames, sands); above it, ornaments and treasures.</summary>
+    const int LastTankPartId = 17000;
+    /// <summary>Add-on ornaments have ids above this; they are not held in the inventory.</summary>
+    const int LastInventoryDecorId = 75000;
+    /// <summary>The ornaments a new tank draws from: this id plus 1 to 14.</summary>
+    const int StarterOrnamentBase = 7546;
+
     public List<FishInfo> fishBasket = new();
     /// <summary>The single tank of old saves; read once for the "0.4" migration and saved unchanged.</summary>
     public List<FishInfo> fishTank = new();
@@ -52,7 +67,7 @@ public partial class BackPackModel : IModel
             if (version == "0.4") incomeTank.fishInfos = fishTank;
         }
 
-        baitHold = data.baitHold ?? new Dictionary<int, int> { [3002] = 40 };
+        baitHold = data.baitHold ?? new Dictionary<int, int> { [StartingBait] = StartingBaitCount };
         if (data.banRefreshItem != null) banRefreshItem = data.banRefreshItem;
         if (data.propHold != null) propHold = data.propHold;
         foreach (var id in propHold.Where(p => p.Value == 0).Select(p => p.Key).ToList())
@@ -60,7 +75,7 @@ public partial class BackPackModel : IModel
         if (data.propShopStock != null) propShopStock = data.propShopStock;
         lastShopRefreshTime = data.lastShopRefreshTime;
 
-        businessmanInfo = data.businessmanInfo ?? new BusinessmanInfo(80100);
+        businessmanInfo = data.businessmanInfo ?? new BusinessmanInfo(MerchantPartner);
         businessmanInfo.ApplyLoadedLevel();
         if (data.autoSellingSetting != null) autoSellingSetting = data.autoSellingSetting;
 
@@ -75,8 +90,8 @@ public partial class BackPackModel : IModel
         if (data.curCatDec != null) curCatDec = data.curCatDec;
 
         tankDecHold = data.tankDecHold ?? TankDecorationStorage.Default();
-        tankDecHold.sandHold.Add(7801);
-        tankDecHold.wallHold.Add(7201);
+        tankDecHold.sandHold.Add(StartingSand);
+        tankDecHold.wallHold.Add(StartingWall);
     }
 
     /// <summary>
@@ -92,7 +107,7 @@ public partial class BackPackModel : IModel
             if (!fish.isTaskItem) continue;
             var cfg = fish.fishCfg;
             if (cfg == null || spots == null || !spots.TryGetValue(cfg.spot, out var spot)) continue;
-            int partner = fish.fishCfgId % 18000 + 801;
+            int partner = fish.fishCfgId % TaskFishBase + FirstPartner;
             if (!spot.unlockNpc.TryGetValue(partner, out var npc) || npc.level <= 2) continue;
             Log.Info("删除多余任务道具：" + fish.fishCfgId);
             fishBasket.RemoveAt(i);
@@ -105,7 +120,7 @@ public partial class BackPackModel : IModel
         allGoldCoin = 0;
         fishBasket.Clear();
         fishTank.Clear();
-        baitHold = new Dictionary<int, int> { [3002] = 40 };
+        baitHold = new Dictionary<int, int> { [StartingBait] = StartingBaitCount };
         banRefreshItem.Clear();
         propHold.Clear();
         propShopStock.Clear();
@@ -113,7 +128,7 @@ public partial class BackPackModel : IModel
         appreciateTanks.Clear();
         incomeTank = new FishTankInfo();
         incomeTank.tankDecItems = InitNewTankDecorations();
-        businessmanInfo = new BusinessmanInfo(80100);
+        businessmanInfo = new BusinessmanInfo(MerchantPartner);
         autoSellingSetting = new AutoSellingSetting();
         catDecHold.Clear();
         curCatDec = new CatDecorationSet();
@@ -168,8 +183,8 @@ public partial class BackPackModel : IModel
     /// </summary>
     public void ChangeTankDecorHold(int decorId, int changeNum)
     {
-        if (decorId > 75000) return;
-        if (decorId <= 17000)
+        if (decorId > LastInventoryDecorId) return;
+        if (decorId <= LastTankPartId)
         {
             switch (decorId / 100 % 10)
             {
@@ -192,13 +207,13 @@ public partial class BackPackModel : IModel
         int a = Engine.Random.Range(-900, -700), b = Engine.Random.Range(-440, -360);
         var items = new List<TankDecItem>(5)
         {
-            new(7546 + Engine.Random.Range(1, 10), a + 40, b + 70),
-            new(7546 + Engine.Random.Range(10, 15), a - 40, b + 10),
-            new(7546 + Engine.Random.Range(1, 10), a + 120, b - 30),
+            new(StarterOrnamentBase + Engine.Random.Range(1, 10), a + 40, b + 70),
+            new(StarterOrnamentBase + Engine.Random.Range(10, 15), a - 40, b + 10),
+            new(StarterOrnamentBase + Engine.Random.Range(1, 10), a + 120, b - 30),
         };
         int f = Engine.Random.Range(600, 800), g = Engine.Random.Range(-430, -350);
-        items.Add(new(7546 + Engine.Random.Range(1, 10), f + 40, g + 30));
-        items.Add(new(7546 + Engine.Random.Range(10, 15), f - 40, g - 30));
+        items.Add(new(StarterOrnamentBase + Engine.Random.Range(1, 10), f + 40, g + 30));
+        items.Add(new(StarterOrnamentBase + Engine.Random.Range(10, 15), f - 40, g - 30));
         return items;
     }
 

@@ -16,6 +16,9 @@ public static class FileWebGL
     /// <summary>The store the files live in; the game's settings store unless a tool or test sets one.</summary>
     public static IKeyValueStore? store;
 
+    /// <summary>Puts <paramref name="replacement"/> in place of <see cref="store"/> until the scope is disposed.</summary>
+    public static IDisposable OverrideStore(IKeyValueStore? replacement) => Overrides.Scope(() => store, s => store = s, replacement);
+
     /// <summary>The store of the backup sets; nothing keeps them in the main store.</summary>
     public static IKeyValueStore? backupStore;
 
@@ -80,7 +83,10 @@ public static class FileWebGL
         return unchecked(h1 + h2 * 1566083941u);
     }
 
-    /// <summary>A readable stream over the file's bytes; a missing file raises an error.</summary>
+    /// <summary>
+    /// A readable stream over the file's bytes; a missing file raises an error. <paramref name="mode"/>
+    /// is kept for callers written for files on disk: an entry in the store is always read whole.
+    /// </summary>
     public static Stream OpenRead(string path, FileMode mode = FileMode.Open)
     {
         return new MemoryStream(ReadAllBytes(path), writable: false);
@@ -126,14 +132,20 @@ public static class FileWebGL
         }
     }
 
-    /// <summary>A stream that stores its bytes under the path when it is closed.</summary>
+    /// <summary>
+    /// A stream that stores its bytes under the path when it is closed. <paramref name="mode"/> is
+    /// kept for callers written for files on disk: a store entry is always written whole, replacing the last one.
+    /// </summary>
     public static InnerStream OpenWrite(string path, FileMode mode = FileMode.Create)
     {
         Need(path);
         return new InnerStream(path);
     }
 
-    /// <summary>Stores the bytes under the path and saves the store (at the end of the batch inside one).</summary>
+    /// <summary>
+    /// Stores the bytes under the path and saves the store (at the end of the batch inside one).
+    /// <paramref name="mode"/> is kept for callers written for files on disk: the entry is always replaced whole.
+    /// </summary>
     public static void WriteAllBytes(string path, byte[] bytes, FileMode mode = FileMode.Create)
     {
         Need(path);

@@ -31,6 +31,7 @@ public static class SettingActions
         s.languageType = language;
         SettingsFile.MarkChanged();
         Main.evtMgr?.Send(EventType.OnLanguageChange);
+        FontManager.Instance?.ApplyLanguageFont(language);
         return true;
     }
 

@@ -37,6 +37,16 @@ public class FontManager : Behaviour
         if (Instance == this) ApplyLanguageFont(CurrentLanguage);
     }
 
+    /// <summary>A language change brings that language's font, whoever changed it.</summary>
+    protected override void OnEnable() => Main.evtMgr?.On(EventType.OnLanguageChange, OnLanguageChange, this);
+
+    protected override void OnDisable() => Main.evtMgr?.Off(EventType.OnLanguageChange, OnLanguageChange, this);
+
+    void OnLanguageChange(object[]? data)
+    {
+        if (Instance == this) ApplyLanguageFont(CurrentLanguage);
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;

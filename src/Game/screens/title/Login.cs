@@ -174,6 +174,14 @@ public partial class Login : Behaviour
             EnableLabel(btnPedia);
         if (loadingText != null) loadingText.SetActive(false);
         Log.Info("title buttons shown");
+        StartCoroutine(LogWhenSettled());
+    }
+
+    /// <summary>Says when the title has had a moment to draw its buttons' letters (for screenshots of test runs).</summary>
+    IEnumerator LogWhenSettled()
+    {
+        for (int i = 0; i < 30; i++) yield return null;
+        Log.Info("title screen settled");
     }
 
     static void EnableLabel(Button? button)

@@ -2,8 +2,8 @@ using Tidewell.Engine;
 
 namespace Tidewell;
 
-/// <summary>The title's credits panel; its close button hides it again.</summary>
-public class CreditsPanel : Behaviour
+/// <summary>A panel of the title (the credits, the settings until they come): its close button hides it again.</summary>
+public class TitlePanel : Behaviour
 {
     public Button? btnClose;
 
