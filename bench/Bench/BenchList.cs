@@ -20,5 +20,6 @@ static class BenchList
         FishingWindowBench.Register();
         Program.Register("basket-page", BasketPageBench.Run);
         TankBench.Register();
+        IdleBench.Register();
     }
 }
