@@ -14,8 +14,9 @@ using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// Glyphs and shaded pictures for the raylib window. Each face gets glyph atlases per pixel
-/// size, holding only the characters texts have used (<see cref="FontUsage"/>); an atlas is
-/// rebuilt between frames when new characters appear, within a small time budget per frame.
+/// size, holding only the characters texts have used (<see cref="FontUsage"/>). An atlas grows
+/// between frames when new characters were noted ahead of drawing, within a small time budget
+/// per frame, and at once when a glyph it lacks is drawn.
 /// Faces come as standalone font files in memory (faces of .ttc collections are extracted
 /// first, since raylib cannot open collections). Glyphs are rendered by raylib from that
 /// memory and packed into our own atlas; a face raylib cannot read (it would otherwise fall
@@ -70,7 +71,10 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
             if (a.Loaded && FontUsage.CountOf(a.Face) > a.UsageCount && !_stale.Contains(a)) _stale.Enqueue(a);
         while (_stale.Count > 0 && (grown == 0 || sw.Elapsed.TotalMilliseconds < GrowBudgetMs))
         {
-            Build(_stale.Dequeue());
+            var a = _stale.Dequeue();
+            // Grown while drawing, or evicted, since it was queued: nothing to do.
+            if (FontUsage.CountOf(a.Face) <= a.UsageCount || !_atlases.TryGetValue((a.Face, a.PixelHeight), out var live) || live != a) continue;
+            Build(a);
             grown++;
         }
         if (_stale.Count > 0) Redraw.Request(); // the rest grows in the next frames
@@ -84,13 +88,13 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         if (atlas == null) return;
         if (!atlas.Codepoints.Contains(codepoint))
         {
+            // A character new to this atlas (its text was not noted ahead, or the frame's budget ran
+            // out): grow it now, so the text shows whole on the frame it first appears. A text notes
+            // all its characters when it is laid out, so one build takes in the rest of them too.
+            if (!face.HasGlyph(codepoint)) return;
             FontUsage.Note(face, codepoint);
-            atlas = _atlases.Values.FirstOrDefault(a => a.Face == face && a.Loaded && a.Codepoints.Contains(codepoint));
-            if (atlas == null)
-            {
-                Redraw.Request(); // drawn once its atlas has grown, a frame or two later
-                return;
-            }
+            Build(atlas);
+            if (!atlas.Loaded || !atlas.Codepoints.Contains(codepoint)) return;
         }
         atlas.LastUsedFrame = _frame;
         float top = baselineLeft.Y - face.AscentAt(emPixels);
@@ -120,7 +124,11 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     void Evict()
     {
         var oldest = _atlases.Values.OrderBy(a => a.LastUsedFrame).First();
-        if (oldest.Loaded) Raylib.UnloadFont(oldest.Font);
+        if (oldest.Loaded)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(oldest.Font);
+        }
         _atlases.Remove((oldest.Face, oldest.PixelHeight));
     }
 
@@ -137,7 +145,11 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
             else _atlases.Remove((face, a.PixelHeight));
             return;
         }
-        if (a.Loaded) Raylib.UnloadFont(a.Font);
+        if (a.Loaded)
+        {
+            Rlgl.DrawRenderBatchActive(); // glyphs of the old atlas may still wait in the batch
+            Raylib.UnloadFont(a.Font);
+        }
         a.Font = font;
         a.Codepoints = new HashSet<int>(used);
         a.UsageCount = FontUsage.CountOf(face);

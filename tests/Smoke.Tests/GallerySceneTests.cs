@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tidewell.SmokeTests;
 
 /// <summary>The interface gallery in a real window: every control, the card grid and text in every language.</summary>
@@ -17,8 +19,11 @@ public class GallerySceneTests
         return n;
     }
 
-    [Fact]
-    public void Gallery_draws_every_language_at_three_sizes_with_no_font_trouble()
+    // The first frame too: every text shows whole on the frame it first appears.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    public void Gallery_draws_every_language_at_three_sizes_with_no_font_trouble(int frame)
     {
         string home = GameRun.NewWorkDir("gallery");
         string shot = Path.Combine(home, "shots", "gallery.png");
@@ -26,7 +31,7 @@ public class GallerySceneTests
         var run = GameRun.Run(home,
         [
             "--scene", "Gallery/Gallery.scene", "--screenshot", shot,
-            "--screenshot-frame", "60", "--quit-after", "60", "--log", log,
+            "--screenshot-frame", frame.ToString(CultureInfo.InvariantCulture), "--quit-after", "60", "--log", log,
         ]);
 
         Assert.False(run.TimedOut, run.ToString());

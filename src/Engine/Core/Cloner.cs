@@ -35,19 +35,20 @@ internal static class Cloner
                 try { cc.OnCloned(oc); } catch (Exception e) { Log.Exception(e, $"cloning {cc.GetType().Name}"); }
             }
 
-        // Placement: under the parent keeping the template's local values, or in world space.
+        // Placement: under the parent keeping the template's local values, or at the template's
+        // place in the world. The scale stays the template's own: a copy of something inside a
+        // scaled tree (an interface canvas) would otherwise carry that tree's scale with it, and
+        // shrink to nothing when it is then put under a parent of its own.
         var rt = root.Transform;
         var st = srcRoot.Transform;
         bool srcLive = !srcRoot.IsPrototype;
         var worldPos = srcLive ? st.Position : st.LocalPosition;
         var worldRot = srcLive ? st.Rotation : st.LocalRotation;
-        var worldScale = srcLive ? st.LossyScale : st.LocalScale;
         Adopt(root, parent, null);
         if (parent == null || worldPositionStays)
         {
             rt.Position = worldPos;
             rt.Rotation = worldRot;
-            if (parent == null) rt.LocalScale = worldScale;
         }
 
         if (original is GameObject) return (T)(object)root;

@@ -20,14 +20,14 @@ public class Text : Graphic
     public string Value
     {
         get => _value;
-        set { value ??= ""; if (_value == value) return; _value = value; Invalidate(); }
+        set { value ??= ""; if (_value == value) return; _value = value; Invalidate(); NoteCharacters(); }
     }
 
     /// <summary>The font; <see cref="Font.Default"/> when none is set.</summary>
     public Font Font
     {
         get => _font ?? Font.Default;
-        set { if (_font == value) return; _font = value; Invalidate(); }
+        set { if (_font == value) return; _font = value; Invalidate(); NoteCharacters(); }
     }
 
     /// <summary>Sets the font by name from content: a language code ("ja", "zh-Hans") or "Default".</summary>
@@ -73,6 +73,15 @@ public class Text : Graphic
 
     /// <summary>Forgets the cached layout; the next draw or query lays the text out again.</summary>
     public void Invalidate() => _layout = null;
+
+    /// <summary>
+    /// Tells the glyph atlases which characters this text needs as soon as it changes, so they
+    /// can grow once, before the frame's drawing starts, rather than text by text in the middle of it.
+    /// </summary>
+    void NoteCharacters()
+    {
+        if (_value.Length > 0) FontUsage.NoteText(Font, _value, SupportRichText);
+    }
 
     public TextSettings Settings(float? size = null)
     {

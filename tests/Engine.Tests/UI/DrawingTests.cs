@@ -30,7 +30,9 @@ sealed class RecordingGraphics : IGraphics, IFontGraphics, IMaterialGraphics
     public void PushClip(RectF rect) { Clips.Push(rect); Log.Add($"clip {rect.x},{rect.y},{rect.width},{rect.height}"); }
     public void PopClip() { Clips.Pop(); Log.Add("unclip"); }
     public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold) => Glyphs.Add((codepoint, baselineLeft, emPixels));
-    public void PrepareFrame() { }
+    /// <summary>Called where a backend would grow its glyph atlases, before the frame's first glyph.</summary>
+    public Action? Preparing;
+    public void PrepareFrame() => Preparing?.Invoke();
     public void BeginMaterial(UiMaterial material) => Log.Add("material " + material);
     public void EndMaterial() => Log.Add("end material");
 }
