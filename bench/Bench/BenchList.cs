@@ -22,5 +22,6 @@ static class BenchList
         Program.Register("hud-frame", HudFrameBench.Run);
         TankBench.Register();
         Program.Register("minigame", MiniGameBench.Run);
+        IdleBench.Register();
     }
 }

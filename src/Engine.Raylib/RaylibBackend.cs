@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
     readonly List<(MouseButton, bool)> _buttonEvents = new();
     X11ButtonEvents? _buttons;
     bool _open, _inFrame, _closeRequested;
+    X11Exposure? _exposure;
 
     public RaylibBackend(IClock? clock = null)
     {
@@ -49,6 +50,10 @@ public sealed class RaylibBackend : IBackend
     public bool IsFocused => _open && Raylib.IsWindowFocused();
     public int ScreenWidth => _open ? Raylib.GetScreenWidth() : 0;
     public int ScreenHeight => _open ? Raylib.GetScreenHeight() : 0;
+    /// <summary>A minimised or hidden window shows nothing, so nothing is drawn into it.</summary>
+    public bool IsVisible => _open && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden() && (_exposure?.Mapped ?? true);
+    /// <summary>A screenshot waiting, or a part of the window uncovered, needs a frame drawn even when nothing changed.</summary>
+    public bool NeedsRedraw => _pendingCaptures.Count > 0 || (_exposure?.Exposed ?? false);
 
     /// <summary>Textures currently held on the GPU.</summary>
     public int UploadedTextures => _textures.Count;
@@ -93,9 +98,10 @@ public sealed class RaylibBackend : IBackend
         // Mirrored sprites (negative sizes) must not vanish to face culling.
         Rlgl.DisableBackfaceCulling();
         Log.Info($"window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} \"{options.Title}\"");
-        RaylibServices.Open();
         _buttons = X11ButtonEvents.TryOpen();
         Log.Info(_buttons != null ? "mouse buttons read as events" : "mouse buttons sampled");
+        RaylibServices.Open(Clock);
+        _exposure = X11Exposure.TryOpen();
     }
 
     public void WaitAndPoll(double untilSeconds, InputState input)
@@ -135,6 +141,7 @@ public sealed class RaylibBackend : IBackend
         }
         input.ScrollDelta += Raylib.GetMouseWheelMoveV();
         input.PointerPixels = Raylib.GetMousePosition();
+        _exposure?.Poll(Clock.Now);
     }
 
     static bool IsKeyDown(KeyCode key) => Raylib.IsKeyDown(RaylibKeys.ToRaylib(key));
@@ -161,6 +168,7 @@ public sealed class RaylibBackend : IBackend
         Rlgl.DrawRenderBatchActive();
         if (_pendingCaptures.Count > 0) WritePendingCaptures();
         Raylib.SwapScreenBuffer();
+        _exposure?.TakeExposed();
         _inFrame = false;
     }
 
@@ -235,6 +243,8 @@ public sealed class RaylibBackend : IBackend
         RaylibServices.Close();
         _buttons?.Dispose();
         _buttons = null;
+        _exposure?.Dispose();
+        _exposure = null;
         _textures.ReleaseAll();
         Raylib.CloseWindow();
         _open = false;

@@ -18,6 +18,13 @@ public static class RaylibBaseline
 {
     /// <summary>Runs the bare loop for <paramref name="seconds"/>; returns the frames drawn.</summary>
     public static int Run(int width, int height, int framesPerSecond, double seconds, Action? onFrame = null, bool drawScene = false)
+        => Run(width, height, framesPerSecond, seconds, onFrame, drawScene, pollOnly: false);
+
+    /// <summary>
+    /// The bare loop; with <paramref name="pollOnly"/> it draws nothing after the first frame and
+    /// only polls input at the frame rate, the floor of a window that rests.
+    /// </summary>
+    public static int Run(int width, int height, int framesPerSecond, double seconds, Action? onFrame, bool drawScene, bool pollOnly)
     {
         if (!RaylibBackend.HasDisplay()) throw new InvalidOperationException("no display for the baseline window");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -44,6 +51,13 @@ public static class RaylibBaseline
         var clear = new RlColor(156, 204, 236, 255);
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
         {
+            if (pollOnly && frames > 0)
+            {
+                Thread.Sleep(1000 / Math.Max(1, framesPerSecond));
+                Raylib.PollInputEvents();
+                onFrame?.Invoke();
+                continue;
+            }
             Raylib.BeginDrawing();
             Raylib.ClearBackground(clear);
             if (drawScene)

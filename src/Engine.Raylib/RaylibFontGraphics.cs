@@ -77,11 +77,12 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
             Build(a);
             grown++;
         }
+        if (_stale.Count > 0) Redraw.Request(); // the rest grows in the next frames
     }
 
     public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold)
     {
-        if (face.Bytes == null || _broken.Contains(face) || emPixels < 1) return;
+        if (!face.HasOutlines || _broken.Contains(face) || emPixels < 1) return;
         float h = emPixels * (face.Ascender - face.Descender) / face.UnitsPerEm; // raylib sizes fonts by ascent-to-descent height
         var atlas = AtlasFor(face, Bucket(h));
         if (atlas == null) return;
@@ -164,7 +165,9 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     static unsafe bool TryLoad(FontFace face, int pixelHeight, int[] codepoints, out RlFont font)
     {
         font = default;
-        var bytes = face.Bytes!;
+        byte[] bytes;
+        try { bytes = face.Bytes!; } // a collection face is made standalone when first drawn
+        catch (InvalidDataException) { return false; }
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cps = codepoints)

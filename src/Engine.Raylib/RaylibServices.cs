@@ -19,9 +19,10 @@ static class RaylibServices
     static X11Desktop? _x11;
     static ITrayBackend? _previousTray;
 
-    public static void Open()
+    public static void Open(IClock clock)
     {
-        Audio.UseBackend(RaylibAudio.Open());
+        // The device (and its mixer thread) only runs while something sounds.
+        Audio.UseBackend(new SleepingAudioBackend(RaylibAudio.Open, clock, "raylib"));
         _previousClipboard = Clipboard.Current;
         Clipboard.Current = new RaylibClipboard();
         _shaders = new RaylibShaderPass();

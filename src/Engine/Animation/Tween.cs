@@ -98,6 +98,7 @@ public static class Tween
     internal static void Tick()
     {
         if (Active.Count == 0) return;
+        Rendering.Redraw.Request();
         foreach (var h in Active.ToArray())
         {
             if (!h.IsActive) continue;

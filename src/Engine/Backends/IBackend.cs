@@ -59,6 +59,10 @@ public interface IBackend : IDisposable
     /// it just before the game's own cursor is drawn, so a screenshot never shows the cursor.
     /// </summary>
     void TakePendingCaptures() { }
+    /// <summary>False while the window cannot be seen (minimised or unmapped): nothing is drawn then.</summary>
+    bool IsVisible => true;
+    /// <summary>True when the next frame must be drawn whatever changed (a screenshot waits, the window was uncovered).</summary>
+    bool NeedsRedraw => false;
 
     /// <summary>The glyph drawing the interface uses when <see cref="Graphics"/> does not draw glyphs itself.</summary>
     IFontGraphics? Fonts => null;

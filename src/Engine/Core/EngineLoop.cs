@@ -26,6 +26,9 @@ public sealed class EngineLoop : IDisposable
     double _fixedAccumulator;
     double? _frameSecondsOverride;
     bool _disposed;
+    long _lastFingerprint;
+    int _lastWidth = -1, _lastHeight = -1;
+    bool _wasVisible = true;
 
     /// <summary>Runs once for each fixed step, after the behaviours' fixed update (physics hooks in here).</summary>
     public event Action<float>? FixedStep;
@@ -53,13 +56,27 @@ public sealed class EngineLoop : IDisposable
 
     public IReadOnlyList<IRenderPass> Passes => _passes;
 
+    /// <summary>
+    /// When on (the default), a frame that would show the same picture as the last one drawn
+    /// is neither drawn nor presented, and nothing is drawn while the window cannot be seen.
+    /// </summary>
+    public bool DrawOnlyChanges { get; set; } = true;
+    /// <summary>Frames drawn and presented so far.</summary>
+    public long FramesDrawn { get; private set; }
+    /// <summary>Frames that ran their updates but drew nothing, the picture being the same or unseen.</summary>
+    public long FramesSkipped { get; private set; }
+
     public void AddPass(IRenderPass pass)
     {
         _passes.Add(pass);
         _passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+        Redraw.Request();
     }
 
-    public void RemovePass(IRenderPass pass) => _passes.Remove(pass);
+    public void RemovePass(IRenderPass pass)
+    {
+        if (_passes.Remove(pass)) Redraw.Request();
+    }
 
     public T? GetPass<T>() where T : class, IRenderPass => _passes.OfType<T>().FirstOrDefault();
 
@@ -123,6 +140,7 @@ public sealed class EngineLoop : IDisposable
             if (Backend.IsFocused != Application.IsFocused)
             {
                 Application.SetFocus(Backend.IsFocused);
+                Redraw.Request();
                 ForEachBehaviour(b => b.OnApplicationFocus(Application.IsFocused), "OnApplicationFocus");
             }
             Safe(FrameStarted, "frame start");
@@ -220,8 +238,35 @@ public sealed class EngineLoop : IDisposable
         }
     }
 
+    /// <summary>Whether this frame must be drawn; the change flags are consumed either way.</summary>
+    bool ShouldDraw()
+    {
+        bool requested = Redraw.TakeRequest();
+        bool visible = Backend.IsVisible;
+        bool cameBack = visible && !_wasVisible;
+        _wasVisible = visible;
+        if (!DrawOnlyChanges) return true;
+        if (Backend.NeedsRedraw) return true; // a screenshot is waiting, or the window was uncovered
+        if (!visible) { if (requested) Redraw.Request(); return false; } // keep the change for when it shows
+        int w = Backend.ScreenWidth, h = Backend.ScreenHeight;
+        bool resized = w != _lastWidth || h != _lastHeight;
+        _lastWidth = w; _lastHeight = h;
+        long print = Redraw.Fingerprint();
+        for (int i = 0; i < _passes.Count; i++)
+        {
+            var pass = _passes[i];
+            print = print * 31 + (pass.Enabled ? 1 : 2);
+            if (pass.Enabled && pass.Changed) requested = true;
+        }
+        bool same = print == _lastFingerprint;
+        _lastFingerprint = print;
+        return requested || cameBack || resized || !same;
+    }
+
     void Render()
     {
+        if (!ShouldDraw()) { FramesSkipped++; return; }
+        FramesDrawn++;
         var g = Backend.Graphics;
         Backend.BeginDraw();
         try
@@ -284,4 +329,9 @@ public interface IRenderPass
     int Order { get; }
     bool Enabled { get; }
     void Render(IGraphics g);
+    /// <summary>
+    /// True when this pass may draw something other than it drew in the last drawn frame
+    /// beyond what transforms and draw states show; a pass that does not know says so.
+    /// </summary>
+    bool Changed => true;
 }

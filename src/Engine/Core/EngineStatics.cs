@@ -30,6 +30,7 @@ public static class EngineStatics
         ("time", Time.Reset),
         ("cameras", Camera.ResetAll),
         ("renderers", Renderer.ResetAll),
+        ("redraw", Redraw.Reset),
         ("canvases", Canvas.ResetAll),
         ("interface", UiSystem.Reset),
         ("layout", LayoutSystem.Reset),

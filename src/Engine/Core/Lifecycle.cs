@@ -36,6 +36,8 @@ internal static class Lifecycle
             b.StartQueued = true;
             World.PendingStart.Add(b);
         }
+        if (b is Rendering.IDrawState d) Rendering.Redraw.Track(d);
+        Rendering.Redraw.Request();
         Guard(b, "OnEnable", x => x.OnEnable());
     }
 
@@ -44,6 +46,8 @@ internal static class Lifecycle
         if (!b.IsEnabledRegistered) return;
         b.IsEnabledRegistered = false;
         World.UnregisterUpdatable(b);
+        if (b is Rendering.IDrawState d) Rendering.Redraw.Untrack(d);
+        Rendering.Redraw.Request();
         Guard(b, "OnDisable", x => x.OnDisable());
     }
 

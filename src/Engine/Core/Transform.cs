@@ -136,6 +136,7 @@ public class Transform : Component, IEnumerable<Transform>
         var list = _parent.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Rendering.Redraw.Request();
         OnSiblingOrderChanged();
     }
 
@@ -183,7 +184,7 @@ public class Transform : Component, IEnumerable<Transform>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkDirty(); }
+        set { if (_localRotation == value) return; _localRotation = value; MarkDirty(); }
     }
 
     /// <summary>Rotation as Euler angles in degrees (x, y, z).</summary>
@@ -287,6 +288,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _worldDirty = true;
         _version++;
+        Rendering.Redraw.Request();
         foreach (var c in ChildList) c.MarkDirty();
         OnTransformChanged();
     }

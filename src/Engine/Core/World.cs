@@ -62,6 +62,7 @@ internal static class World
         if (roots == null) return;
         roots.Remove(go);
         roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+        Rendering.Redraw.Request();
     }
 
     internal static void KeepAcrossLoads(EngineObject obj)

@@ -41,6 +41,9 @@ public sealed class FullScreenPass : IRenderPass
     public ShaderMaterial? Material { get; set; }
     public int Order { get; }
     public bool Enabled { get; set; } = true;
+    public bool Changed => !ReferenceEquals(Material, _drawnMaterial) || (Material?.Version ?? 0) != _drawnVersion;
+    ShaderMaterial? _drawnMaterial;
+    int _drawnVersion;
     /// <summary>Frames drawn through the material so far.</summary>
     public int FramesApplied { get; private set; }
 
@@ -64,6 +67,8 @@ public sealed class FullScreenPass : IRenderPass
 
     public void Render(IGraphics g)
     {
+        _drawnMaterial = Material;
+        _drawnVersion = Material?.Version ?? 0;
         if (!_capturing) return;
         _capturing = false;
         var backend = Backend;
@@ -84,6 +89,7 @@ public sealed class FullScreenPass : IRenderPass
     {
         public int Order => int.MinValue + 1;
         public bool Enabled => true;
+        public bool Changed => false;
         public void Render(IGraphics g) => owner.Begin(g);
     }
 }

@@ -92,6 +92,13 @@ public sealed class ParticleSystem : Renderer
     }
 
     public int ParticleCount => _count;
+
+    public override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(_count);
+        if (_count > 0) hash.Add(Tidewell.Engine.Time.FrameCount); // live particles move every frame
+    }
     public bool IsPlaying => _playing && !_paused;
     public bool IsPaused => _paused;
     public bool IsEmitting => _playing && _emitting;

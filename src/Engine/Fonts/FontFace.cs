@@ -5,14 +5,31 @@ namespace Tidewell.Engine.Fonts;
 /// <summary>
 /// One face of an OpenType or TrueType font, read far enough to lay out text without a
 /// window: the character map, advance widths and the vertical metrics. <see cref="Bytes"/>
-/// holds a standalone font file (a face taken out of a .ttc collection is rebuilt as one),
-/// which the drawing backend loads from memory.
+/// holds a standalone font file, which the drawing backend loads from memory. A face of a
+/// .ttc collection reads its tables straight from the collection's bytes, which its sister
+/// faces share; it is rebuilt as a standalone file only when first asked for one (when its
+/// text is first drawn).
 /// </summary>
 public class FontFace
 {
     public string Name { get; }
     /// <summary>A standalone .ttf/.otf file of this face, or null for a metrics-only face.</summary>
-    public byte[]? Bytes { get; }
+    public byte[]? Bytes
+    {
+        get
+        {
+            if (_standalone != null || _data == null) return _standalone;
+            lock (_lock) return _standalone ??= ExtractFace(_data, _collectionIndex);
+        }
+    }
+    /// <summary>True when the face has outlines to draw (false for a metrics-only face).</summary>
+    public bool HasOutlines => _data != null;
+    /// <summary>True once the standalone file of a collection face was made (or for a plain font file).</summary>
+    public bool IsStandaloneMade => _standalone != null;
+
+    readonly byte[]? _data;          // the file the tables are read from: the font file or the whole collection
+    byte[]? _standalone;
+    readonly int _collectionIndex = -1;
     /// <summary>".otf" for CFF outlines, ".ttf" otherwise (what the backend's loader wants to hear).</summary>
     public string FileType { get; }
     public int UnitsPerEm { get; protected init; } = 1000;
@@ -28,10 +45,12 @@ public class FontFace
 
     protected FontFace(string name, string fileType = ".ttf") { Name = name; FileType = fileType; }
 
-    FontFace(string name, byte[] bytes) : this(name, IsCff(bytes) ? ".otf" : ".ttf")
+    FontFace(string name, byte[] bytes, int collectionIndex = -1) : this(name, IsCff(bytes, TableDirectory(bytes, collectionIndex)) ? ".otf" : ".ttf")
     {
-        Bytes = bytes;
-        var tables = ReadTables(bytes, 0);
+        _data = bytes;
+        _collectionIndex = collectionIndex;
+        if (collectionIndex < 0) _standalone = bytes;
+        var tables = ReadTables(bytes, TableDirectory(bytes, collectionIndex));
         if (!tables.TryGetValue("head", out var head) || !tables.TryGetValue("hhea", out var hhea)
             || !tables.TryGetValue("hmtx", out var hmtx) || !tables.TryGetValue("cmap", out var cmap))
             throw new InvalidDataException($"font {name} lacks a required table");
@@ -49,9 +68,16 @@ public class FontFace
     public static FontFace Load(string name, byte[] file, int index = 0)
     {
         if (file.Length >= 12 && file[0] == 't' && file[1] == 't' && file[2] == 'c' && file[3] == 'f')
-            file = ExtractFace(file, index);
+        {
+            int numFonts = (int)U32(file, 8);
+            if (index < 0 || index >= numFonts) throw new InvalidDataException($"collection has {numFonts} faces, not {index + 1}");
+            return new FontFace(name, file, index);
+        }
         return new FontFace(name, file);
     }
+
+    /// <summary>Where a face's table directory starts: 0 in a font file, the face's offset in a collection.</summary>
+    static int TableDirectory(byte[] file, int collectionIndex) => collectionIndex < 0 ? 0 : (int)U32(file, 12 + 4 * collectionIndex);
 
     /// <summary>Rebuilds face <paramref name="index"/> of a collection as a standalone font file.</summary>
     public static byte[] ExtractFace(byte[] ttc, int index)
@@ -90,11 +116,11 @@ public class FontFace
     /// <summary>Glyph index of a code point; 0 when the face has none.</summary>
     public virtual int GlyphIndex(int codepoint)
     {
-        if (Bytes == null || _cmapOffset < 0) return 0;
+        if (_data == null || _cmapOffset < 0) return 0;
         lock (_lock)
         {
             if (_glyphCache.TryGetValue(codepoint, out var g)) return g;
-            g = _cmapFormat == 12 ? Format12(Bytes, _cmapOffset, codepoint) : Format4(Bytes, _cmapOffset, codepoint);
+            g = _cmapFormat == 12 ? Format12(_data, _cmapOffset, codepoint) : Format4(_data, _cmapOffset, codepoint);
             _glyphCache[codepoint] = g;
             return g;
         }
@@ -105,10 +131,10 @@ public class FontFace
     /// <summary>Advance width of a code point in font units (the missing glyph's for a code point without one).</summary>
     public virtual int AdvanceUnits(int codepoint)
     {
-        if (Bytes == null) return UnitsPerEm / 2;
+        if (_data == null) return UnitsPerEm / 2;
         int g = GlyphIndex(codepoint);
         int i = Math.Min(g, _numHMetrics - 1);
-        return U16(Bytes, _hmtxOffset + 4 * i);
+        return U16(_data, _hmtxOffset + 4 * i);
     }
 
     /// <summary>Advance in pixels at an em size of <paramref name="size"/> pixels.</summary>
@@ -120,7 +146,7 @@ public class FontFace
 
     // ---- table reading ---------------------------------------------------------------
 
-    static bool IsCff(byte[] b) => b.Length > 4 && b[0] == 'O' && b[1] == 'T' && b[2] == 'T' && b[3] == 'O';
+    static bool IsCff(byte[] b, int at) => b.Length > at + 4 && b[at] == 'O' && b[at + 1] == 'T' && b[at + 2] == 'T' && b[at + 3] == 'O';
 
     static Dictionary<string, (int off, int len)> ReadTables(byte[] b, int at)
     {

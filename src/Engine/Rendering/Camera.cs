@@ -8,7 +8,7 @@ public enum CameraClearFlags { SolidColor, Nothing }
 /// An orthographic camera. <see cref="OrthographicSize"/> is half the view's height in world
 /// units; screen points are pixels with (0, 0) at the bottom left.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, IDrawState
 {
     internal static readonly List<Camera> EnabledCameras = new();
 
@@ -20,6 +20,16 @@ public sealed class Camera : Behaviour
     public int CullingMask = -1;
     /// <summary>Viewport in normalised screen coordinates.</summary>
     public RectF Viewport = new(0, 0, 1, 1);
+
+    public void AddDrawState(ref HashCode hash)
+    {
+        hash.Add(OrthographicSize);
+        hash.Add(BackgroundColor);
+        hash.Add(ClearFlags);
+        hash.Add(Depth);
+        hash.Add(CullingMask);
+        hash.Add(Viewport);
+    }
 
     protected internal override void OnEnable() { EnabledCameras.Add(this); }
     protected internal override void OnDisable() { EnabledCameras.Remove(this); }

@@ -1,7 +1,7 @@
 namespace Tidewell.Engine.Rendering;
 
 /// <summary>A world-space drawable sorted by layer, order and then position in the registry.</summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IDrawState
 {
     internal static readonly List<Renderer> Active = new();
     static int _seq;
@@ -17,6 +17,14 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Draws into backend pixels through the camera.</summary>
     protected internal abstract void Draw(IGraphics g, Camera camera);
+
+    /// <summary>Adds what this renderer draws with to <paramref name="hash"/>; overrides add their own fields.</summary>
+    public virtual void AddDrawState(ref HashCode hash)
+    {
+        hash.Add(SortingLayerName);
+        hash.Add(SortingOrder);
+        hash.Add(GameObject.Layer);
+    }
 
     internal static void ResetAll() => Active.Clear();
 }

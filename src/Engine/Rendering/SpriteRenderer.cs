@@ -10,6 +10,16 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX;
     public bool FlipY;
 
+    public override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(Sprite);
+        hash.Add(Sprite?.Texture.Version);
+        hash.Add(Color);
+        hash.Add(FlipX);
+        hash.Add(FlipY);
+    }
+
     protected internal override void Draw(IGraphics g, Camera camera)
     {
         var sprite = Sprite;

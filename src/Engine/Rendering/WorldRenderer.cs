@@ -5,6 +5,7 @@ public sealed class WorldRenderer : IRenderPass
 {
     public int Order => 0;
     public bool Enabled { get; set; } = true;
+    public bool Changed => false; // renderers and cameras report their own changes
     readonly List<Renderer> _sorted = new();
 
     public Color FallbackClear { get; set; } = Color.Black;

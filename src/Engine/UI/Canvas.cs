@@ -13,7 +13,7 @@ public enum RenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
 /// sorting, in which case it draws in its own <see cref="SortingOrder"/>; each canvas is hit
 /// by pointers only when it has its own enabled <see cref="GraphicRaycaster"/>.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IDrawState
 {
     internal static readonly List<Canvas> Live = new();
     static int _seq;
@@ -27,6 +27,16 @@ public sealed class Canvas : Behaviour
     public bool OverrideSorting;
     public int SortingOrder;
     public string SortingLayerName = "Default";
+
+    public void AddDrawState(ref HashCode hash)
+    {
+        hash.Add(RenderMode);
+        hash.Add(CameraName);
+        hash.Add(WorldCamera);
+        hash.Add(OverrideSorting);
+        hash.Add(SortingOrder);
+        hash.Add(SortingLayerName);
+    }
 
     float _scaleFactor = 1f;
 

@@ -1,11 +1,15 @@
+using Tidewell.Engine.Rendering;
+
 namespace Tidewell.Engine.UI;
 
 /// <summary>
 /// Fades, disables and hides from pointers everything below it. Groups multiply down the
 /// tree unless one ignores its parents.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IDrawState
 {
+    public void AddDrawState(ref HashCode hash) { hash.Add(_alpha); hash.Add(IgnoreParentGroups); }
+
     float _alpha = 1f;
     public float Alpha { get => _alpha; set => _alpha = Math.Clamp(value, 0f, 1f); }
     public bool Interactable = true;

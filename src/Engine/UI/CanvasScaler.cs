@@ -9,8 +9,17 @@ public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 /// the screen: the width's and the height's ratios are blended by
 /// <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height) on a log scale.
 /// </summary>
-public sealed class CanvasScaler : Behaviour
+public sealed class CanvasScaler : Behaviour, Rendering.IDrawState
 {
+    public void AddDrawState(ref HashCode hash)
+    {
+        hash.Add(UiScaleMode);
+        hash.Add(ReferenceResolution);
+        hash.Add(MatchWidthOrHeight);
+        hash.Add(ScaleFactor);
+        hash.Add(ReferencePixelsPerUnit);
+    }
+
     public CanvasScaleMode UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
     public Vector2 ReferenceResolution = new(2560, 1440);
     /// <summary>May be changed at run time; the canvas follows on the next frame.</summary>

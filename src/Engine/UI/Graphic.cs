@@ -7,7 +7,7 @@ namespace Tidewell.Engine.UI;
 /// Something drawn in a canvas: in its rectangle, in sibling order, tinted by its colour,
 /// faded by canvas groups above it, and hit by pointers when <see cref="RaycastTarget"/> is on.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IDrawState
 {
     public Color Color = Color.White;
     public bool RaycastTarget = true;
@@ -66,6 +66,14 @@ public abstract class Graphic : Behaviour
         var c = Color * CurrentTint;
         c.a *= ctx.Alpha;
         return c;
+    }
+
+    /// <summary>Adds what this graphic draws with to <paramref name="hash"/>; overrides add their own fields.</summary>
+    public virtual void AddDrawState(ref HashCode hash)
+    {
+        hash.Add(Color);
+        hash.Add(CurrentTint);
+        hash.Add(Material);
     }
 
     /// <summary>Draws into the canvas; positions go through <see cref="UiDrawContext.ToPixels"/>.</summary>

@@ -26,6 +26,21 @@ public class Image : Graphic
     public bool PreserveAspect;
     public float PixelsPerUnitMultiplier = 1f;
 
+    public override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(Sprite);
+        hash.Add(Sprite?.Texture.Version);
+        hash.Add(Type);
+        hash.Add(FillMethod);
+        hash.Add(_fillAmount);
+        hash.Add(FillOrigin);
+        hash.Add(FillClockwise);
+        hash.Add(FillCenter);
+        hash.Add(PreserveAspect);
+        hash.Add(PixelsPerUnitMultiplier);
+    }
+
     /// <summary>Canvas units per sprite pixel.</summary>
     float UnitsPerSpritePixel => Sprite == null ? 1f : 100f / Math.Max(0.0001f, Sprite.PixelsPerUnit);
 

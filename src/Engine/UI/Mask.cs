@@ -1,3 +1,5 @@
+using Tidewell.Engine.Rendering;
+
 namespace Tidewell.Engine.UI;
 
 /// <summary>
@@ -5,9 +7,10 @@ namespace Tidewell.Engine.UI;
 /// bounding box) for drawing and for pointers. With a graphic on the same object, that
 /// graphic draws unless <see cref="ShowMaskGraphic"/> is off.
 /// </summary>
-public class Mask : Behaviour
+public class Mask : Behaviour, IDrawState
 {
     public bool ShowMaskGraphic = true;
+    public void AddDrawState(ref HashCode hash) => hash.Add(ShowMaskGraphic);
     protected internal override void Awake() => UiSystem.EnsureRect(GameObject);
     public RectTransform RectTransform => (RectTransform)Transform;
 }

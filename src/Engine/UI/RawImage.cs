@@ -9,6 +9,14 @@ public sealed class RawImage : Graphic
     public Texture2D? Texture;
     public RectF UvRect = new(0, 0, 1, 1);
 
+    public override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(Texture);
+        hash.Add(Texture?.Version);
+        hash.Add(UvRect);
+    }
+
     public override Vector2 PreferredSize => Texture == null ? Vector2.Zero : new Vector2(Texture.Width, Texture.Height);
 
     public override void SetNativeSize()

@@ -38,6 +38,23 @@ public class Text : Graphic
     }
 
     public int FontSize = 28;
+
+    public override void AddDrawState(ref HashCode hash)
+    {
+        base.AddDrawState(ref hash);
+        hash.Add(_value);
+        hash.Add(_font);
+        hash.Add(FontSize);
+        hash.Add(FontStyle);
+        hash.Add(Alignment);
+        hash.Add(LineSpacing);
+        hash.Add(HorizontalOverflow);
+        hash.Add(VerticalOverflow);
+        hash.Add(SupportRichText);
+        hash.Add(ResizeTextForBestFit);
+        hash.Add(ResizeTextMinSize);
+        hash.Add(ResizeTextMaxSize);
+    }
     public FontStyle FontStyle = FontStyle.Normal;
     public TextAnchor Alignment = TextAnchor.UpperLeft;
     public float LineSpacing = 1f;

@@ -258,6 +258,7 @@ public sealed class UiRenderPass : IRenderPass
 {
     public int Order => 100;
     public bool Enabled { get; set; } = true;
+    public bool Changed => false; // graphics, canvases and groups report their own changes
     public void Render(IGraphics g) => UiSystem.Draw(g);
 }
 

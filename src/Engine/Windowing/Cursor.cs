@@ -42,6 +42,7 @@ public static class Cursor
 
     public static void SetCursor(Texture2D? texture, Vector2 hotspot, CursorMode mode = CursorMode.ForceSoftware)
     {
+        Redraw.Request();
         Texture = texture;
         Hotspot = hotspot;
         Mode = mode;
@@ -104,9 +105,12 @@ internal sealed class SoftwareCursorPass(EngineLoop loop) : IRenderPass
     public EngineLoop Loop { get; } = loop;
     public int Order => CursorOrder;
     public bool Enabled => Cursor.IsSoftware && Cursor.Texture != null;
+    public bool Changed => Input.State.PointerPixels != _drawnAt;
+    Vector2 _drawnAt = new(float.NaN, float.NaN);
 
     public void Render(IGraphics g)
     {
+        _drawnAt = Input.State.PointerPixels;
         var tex = Cursor.Texture;
         if (tex == null) return;
         var p = Input.State.PointerPixels; // backend pixels, y down

@@ -30,6 +30,7 @@ public class FullScreenPassTests : IDisposable
         var fake = new FakeBackend();
         FullScreenPass.Backend = fake;
         using var host = HeadlessHost.Start();
+        host.Loop.DrawOnlyChanges = false; // every frame drawn, still or not
         WorldWithOneSprite();
         var mat = new ShaderMaterial("void main(){}", name: "grain");
         mat.SetFloat("_Alpha", 0.5f);

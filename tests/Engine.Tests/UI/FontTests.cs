@@ -52,6 +52,26 @@ public class FontTests
     }
 
     [Fact]
+    public void CollectionFacesShareTheCollectionAndMakeTheirOwnFileOnlyWhenDrawn()
+    {
+        var jp = SystemFonts.Find("Noto Sans CJK JP");
+        var tc = SystemFonts.Find("Noto Sans CJK TC");
+        if (jp == null || tc == null) return;
+        var layout = TextLayout.Generate("日本語 中文 Latin", new TextSettings { Font = Font.ForLanguage("ja"), FontSize = 24, Width = 400, Height = 100 });
+        Assert.True(layout.LineCount > 0);
+        Assert.True(jp.HasGlyph('日') && tc.HasGlyph('中'));
+        Assert.Equal(jp.UnitsPerEm, jp.AdvanceUnits('日'));
+        Assert.False(jp.IsStandaloneMade); // measured from the shared collection, no copy of its own
+        Assert.False(tc.IsStandaloneMade);
+        var file = tc.Bytes; // what the first draw of its text asks for
+        Assert.NotNull(file);
+        Assert.True(tc.IsStandaloneMade);
+        Assert.Same(file, tc.Bytes);
+        Assert.False(jp.IsStandaloneMade);
+        Assert.True(FontFace.Load("copy", file!).HasGlyph('中'));
+    }
+
+    [Fact]
     public void AMissingFamilyIsLoggedOnceAndTheChainSkipsIt()
     {
         using var log = Log.Capture();

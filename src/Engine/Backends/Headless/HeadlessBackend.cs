@@ -25,6 +25,10 @@ public sealed class HeadlessBackend : IBackend
     public bool IsFocused { get; set; } = true;
     public int ScreenWidth => Graphics.Width;
     public int ScreenHeight => Graphics.Height;
+    /// <summary>False to act as a minimised window.</summary>
+    public bool IsVisible { get; set; } = true;
+    /// <summary>True to act as a window just uncovered (or a screenshot waiting).</summary>
+    public bool NeedsRedraw { get; set; }
 
     /// <summary>Input to apply at the next poll (tests set keys and buttons here or through <see cref="Input"/>).</summary>
     public Action<InputState>? OnPoll { get; set; }
