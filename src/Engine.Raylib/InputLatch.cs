@@ -7,8 +7,9 @@ namespace Tidewell.Engine.Raylib;
 /// poll plus a queue of keys that went down during it, so a key tapped between two polls shows
 /// in the queue while it already reads as up. Every queued key therefore counts as a press
 /// (with a release first if it was held, and a release after if it is up again); the rest just
-/// follow their held state. Mouse buttons have no queue in raylib: they are sampled every slice
-/// (about 100 times a second), which catches any click a person can make.
+/// follow their held state. Mouse buttons have no queue in raylib, so where the X server can tell
+/// them as events (<see cref="X11ButtonEvents"/>) those are applied in order; otherwise they are
+/// sampled every slice (about 100 times a second), which misses a tap shorter than a slice.
 /// </summary>
 static class InputLatch
 {
@@ -29,5 +30,16 @@ static class InputLatch
         input.SetButton(MouseButton.Left, isDown(MouseButton.Left));
         input.SetButton(MouseButton.Right, isDown(MouseButton.Right));
         input.SetButton(MouseButton.Middle, isDown(MouseButton.Middle));
+    }
+
+    /// <summary>
+    /// Applies button events in the order they came. A press counts only while the pointer is over
+    /// the window (the events are the whole display's); a release always counts, so a drag that
+    /// ends outside the window still lets go.
+    /// </summary>
+    public static void ApplyButtonEvents(InputState input, IReadOnlyList<(MouseButton Button, bool Down)> events, bool pointerInside)
+    {
+        foreach (var (button, down) in events)
+            if (!down || pointerInside) input.SetButton(button, down);
     }
 }

@@ -27,6 +27,8 @@ public sealed class RaylibBackend : IBackend
     readonly RaylibGraphics _graphics;
     readonly List<KeyCode> _pressedQueue = new();
     readonly List<string> _pendingCaptures = new();
+    readonly List<(MouseButton, bool)> _buttonEvents = new();
+    X11ButtonEvents? _buttons;
     bool _open, _inFrame, _closeRequested;
 
     public RaylibBackend(IClock? clock = null)
@@ -92,6 +94,8 @@ public sealed class RaylibBackend : IBackend
         Rlgl.DisableBackfaceCulling();
         Log.Info($"window opened: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} \"{options.Title}\"");
         RaylibServices.Open();
+        _buttons = X11ButtonEvents.TryOpen();
+        Log.Info(_buttons != null ? "mouse buttons read as events" : "mouse buttons sampled");
     }
 
     public void WaitAndPoll(double untilSeconds, InputState input)
@@ -116,7 +120,13 @@ public sealed class RaylibBackend : IBackend
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             _pressedQueue.Add(RaylibKeys.ToKeyCode((KeyboardKey)k));
         InputLatch.ApplyKeys(input, _pressedQueue, IsKeyDown);
-        InputLatch.ApplyButtons(input, IsButtonDown);
+        if (_buttons != null)
+        {
+            _buttonEvents.Clear();
+            _buttons.Read(_buttonEvents);
+            InputLatch.ApplyButtonEvents(input, _buttonEvents, Raylib.IsCursorOnScreen());
+        }
+        else InputLatch.ApplyButtons(input, IsButtonDown);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -223,6 +233,8 @@ public sealed class RaylibBackend : IBackend
             _pendingCaptures.Clear();
         }
         RaylibServices.Close();
+        _buttons?.Dispose();
+        _buttons = null;
         _textures.ReleaseAll();
         Raylib.CloseWindow();
         _open = false;

@@ -12,13 +12,15 @@ using Raylib = Raylib_cs.Raylib;
 /// A windowed check of input gathering at a low frame rate (5 fps): synthetic X events press and
 /// release a key within one poll, click the left button for 80 ms (a quick human click), turn
 /// the wheel one step and move the pointer, all between two frames; each must show in the next
-/// frame's input. Escape must arrive as a key and leave the window open. Last, a window
+/// frame's input. Then ten taps, each a press and release sent in the same instant (as a touchpad
+/// sends them), a little more than a frame apart: every one must show as a click. Escape must arrive as a key and leave the window open. Last, a window
 /// manager's close request arrives in the middle of a wait and must still be seen. Logs one line
 /// per check and returns 0 when all pass, 1 when one fails, 3 without a window, 5 without XTest.
 /// </summary>
 public static class RaylibInputCheck
 {
     const string Title = "Tidewell input check";
+    const int Taps = 10;
 
     public static int Run()
     {
@@ -33,8 +35,8 @@ public static class RaylibInputCheck
         }
 
         var window = Raylib.GetWindowPosition();
-        int wx = (int)window.X, wy = (int)window.Y;
-        bool keyTap = false, click = false, wheel = false, pointer = false, escape = false, closed = false;
+        int wx = (int)window.X, wy = (int)window.Y, taps = 0;
+        bool keyTap = false, click = false, tapping = false, wheel = false, pointer = false, escape = false, closed = false;
         var done = new ManualResetEventSlim();
         var closeSent = new ManualResetEventSlim();
         var injector = new Thread(() =>
@@ -50,6 +52,12 @@ public static class RaylibInputCheck
                 Thread.Sleep(400);
                 xtest.Button(4, true); xtest.Button(4, false);
                 Thread.Sleep(400);
+                for (int i = 0; i < Taps; i++)
+                {
+                    xtest.Button(1, true); xtest.Button(1, false);
+                    Thread.Sleep(250);
+                }
+                Thread.Sleep(150);
                 xtest.Key(0xFF1B, true); xtest.Key(0xFF1B, false); // Escape belongs to the game, not to closing
                 Thread.Sleep(430);
                 nuint window = xtest.FindWindow(Title);
@@ -65,7 +73,7 @@ public static class RaylibInputCheck
         }) { IsBackground = true, Name = "input check events" };
 
         var input = new InputState();
-        double next = backend.Clock.Now, end = next + 8;
+        double next = backend.Clock.Now, end = next + 12;
         injector.Start();
         while (!done.IsSet && backend.Clock.Now < end)
         {
@@ -79,7 +87,10 @@ public static class RaylibInputCheck
             int a = (int)KeyCode.A;
             keyTap |= input.KeyPressed[a] && input.KeyReleased[a] && !input.KeyHeld[a];
             escape |= input.KeyPressed[(int)KeyCode.Escape];
-            click |= input.ButtonPressed[0] && input.ButtonReleased[0] && !input.ButtonHeld[0];
+            bool clicked = input.ButtonPressed[0] && input.ButtonReleased[0] && !input.ButtonHeld[0];
+            if (tapping && clicked) taps++;
+            click |= clicked;
+            tapping |= input.ScrollDelta.Y > 0; // the taps follow the wheel step
             wheel |= input.ScrollDelta.Y > 0;
             pointer |= Math.Abs(input.PointerPixels.X - 100) < 2 && Math.Abs(input.PointerPixels.Y - 50) < 2;
             if (backend.ShouldClose)
@@ -95,9 +106,10 @@ public static class RaylibInputCheck
         Report("key tap within one poll latched", keyTap);
         Report("short click between frames latched", click);
         Report("wheel step latched", wheel);
+        Report($"instant taps clicked: {taps} of {Taps}", taps == Taps);
         Report("escape reached the game without closing the window", escape && closed);
         Report("close request seen", closed);
-        return pointer && keyTap && click && wheel && escape && closed ? 0 : 1;
+        return pointer && keyTap && click && wheel && taps == Taps && escape && closed ? 0 : 1;
     }
 
     static void Report(string what, bool ok)

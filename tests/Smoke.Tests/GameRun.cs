@@ -154,7 +154,7 @@ static class GameRun
             try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             process.WaitForExit(5000);
         }
-        else process.WaitForExit();
+        else if (process.WaitForExit(30_000)) process.WaitForExit();
         lock (stdout) lock (stderr)
             return new GameRunResult(done ? process.ExitCode : -1, stdout.ToString(), stderr.ToString(), !done);
     }

@@ -14,8 +14,9 @@ public class InputCheckTests
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
-        foreach (var check in new[] { "pointer followed", "key tap within one poll latched", "short click between frames latched", "wheel step latched",
+        foreach (var check in new[] { "pointer followed", "key tap within one poll latched", "short click between frames latched", "wheel step latched", "instant taps clicked: 10 of 10",
                                            "escape reached the game without closing the window", "close request seen" })
             Assert.Contains($"input check: {check}: yes", run.StdErr);
+        Assert.Contains("mouse buttons read as events", run.StdErr);
     }
 }

@@ -42,6 +42,26 @@ public class InputLatchTests
         Assert.False(input.ButtonPressed[0] || input.ButtonReleased[0]);
     }
 
+    // held before, events (L+ press, L- release), pointer inside -> pressed, released, held
+    [Theory]
+    [InlineData(false, "L+L-", true, true, true, false)]    // a tap: press and release between two polls
+    [InlineData(false, "L+L-L+L-", true, true, true, false)] // two taps in one frame still make a click
+    [InlineData(false, "L+", true, true, false, true)]      // press, still held
+    [InlineData(true, "L-", false, false, true, false)]     // a drag let go outside the window
+    [InlineData(false, "L+L-", false, false, false, false)] // a click on another window
+    [InlineData(true, "L-L+", true, true, true, true)]      // let go and pressed again
+    public void Button_events_latch_in_order_and_presses_count_only_over_the_window(
+        bool heldBefore, string events, bool inside, bool pressed, bool released, bool held)
+    {
+        var input = new InputState();
+        if (heldBefore) { input.SetButton(MouseButton.Left, true); input.BeginFrame(); }
+        var list = Enumerable.Range(0, events.Length / 2).Select(i => (MouseButton.Left, events[2 * i + 1] == '+')).ToList();
+
+        InputLatch.ApplyButtonEvents(input, list, inside);
+
+        Assert.Equal((pressed, released, held), (input.ButtonPressed[0], input.ButtonReleased[0], input.ButtonHeld[0]));
+    }
+
     [Fact]
     public void Unknown_keys_in_the_queue_are_ignored()
     {

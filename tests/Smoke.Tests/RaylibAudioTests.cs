@@ -32,6 +32,18 @@ public class RaylibAudioTests
         return AudioClip.FromBytes(b, name, out _)!;
     }
 
+    /// <summary>Keeps the device fed until the first voice has finished sounding, or the time is up.</summary>
+    static void LetTheDeviceFinish(Tidewell.Engine.Sound.IAudioBackend backend, IAudioVoice[] voices, TimeSpan atMost)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (voices[0].IsPlaying && waited.Elapsed < atMost)
+        {
+            Thread.Sleep(20);
+            backend.Update();
+            foreach (var v in voices) v.Update(0.02f);
+        }
+    }
+
     [Fact]
     public void Decoded_and_streamed_clips_play_stop_and_are_released()
     {
@@ -61,13 +73,7 @@ public class RaylibAudioTests
         Assert.True(voices[2].IsPlaying);
         for (int i = 0; i < 40; i++) foreach (var v in voices) v.Update(0.02f); // 0.8 s: past the effect at pitch 1.5
         // The device may still be sounding the effect in real time (a busy machine, a real card): give it that time.
-        var deadline = DateTime.UtcNow.AddSeconds(3);
-        while (voices[0].IsPlaying && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(20);
-            backend.Update();
-            foreach (var v in voices) v.Update(0.02f);
-        }
+        LetTheDeviceFinish(backend, voices, TimeSpan.FromSeconds(3));
         Assert.False(voices[0].IsPlaying);
         Assert.True(voices[2].IsPlaying);
         voices[2].Stop();

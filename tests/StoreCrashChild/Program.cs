@@ -16,7 +16,7 @@ if (args[0] == "--crash" && args.Length > 1)
     logFile.WriteUnhandledErrors();
     var thread = new Thread(() => throw new InvalidOperationException("a fault nobody caught"));
     thread.Start();
-    thread.Join();
+    thread.Join(TimeSpan.FromSeconds(30));
     return 0;
 }
 double seconds = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 20;

@@ -8,10 +8,11 @@ namespace Tidewell.Demo;
 /// <summary>A date clock that starts at a chosen UTC moment and then runs with the real one.</summary>
 sealed class ShiftedDateClock : IDateClock
 {
+    readonly IDateClock real = new SystemDateClock();
     TimeSpan shift;
     public ShiftedDateClock(DateTime start) => Set(start);
-    public void Set(DateTime utc) => shift = utc - DateTime.UtcNow;
-    public DateTime UtcNow => DateTime.UtcNow + shift;
+    public void Set(DateTime utc) => shift = utc - real.UtcNow;
+    public DateTime UtcNow => real.UtcNow + shift;
 }
 
 /// <summary>
@@ -57,6 +58,8 @@ public sealed class FishingDemoDirector : Behaviour
         yield return new WaitUntil(() => tables);
         Main.model.LoadSettingFile(Main.dataSave, Main.consts);
         Main.model.LoadSaveFiles(Main.dataSave, Main.consts);
+        // This scene has no interface layers: the catch tips stay off.
+        Main.model.settingModel!.otherSetting.closeTips = true;
         var guide = Main.model.guideModel!;
         guide.completedGuides.Add(9801);
         guide.completedGuides.Add(9803);

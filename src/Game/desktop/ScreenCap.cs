@@ -23,7 +23,7 @@ public class ScreenCap : Behaviour
 
     public void TakeScreenshot()
     {
-        var now = Main.dateMgr is { } dates ? dates.UnixTimeToDateTime(dates.Now()) : DateTime.Now;
+        var now = Main.dateMgr is { } dates ? dates.UnixTimeToDateTime(dates.Now()) : DateManager.clock.UtcNow.ToLocalTime();
         fileName = FreeName(filePath, now.ToString("yyyy_MM_dd_HH_mm_ss", CultureInfo.InvariantCulture));
         string path = filePath + fileName + ".png";
         if (ScreenCapture.CaptureScreenshot(path)) Log.Info("Screenshot saved to: " + path);

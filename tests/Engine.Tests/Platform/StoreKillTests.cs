@@ -21,6 +21,9 @@ public sealed class StoreKillTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
+    /// <summary>Lets the child work for a random while, so the kills land at every stage of its work.</summary>
+    static void LetTheChildWork(System.Random random, int minMs, int maxMs) => Thread.Sleep(random.Next(minMs, maxMs));
+
     [Fact]
     public void A_killed_saver_leaves_the_previous_or_the_new_round()
     {
@@ -37,7 +40,7 @@ public sealed class StoreKillTests : IDisposable
                 if (round % 5 == 4)
                 {
                     // Some kills land while the runtime starts or the store opens.
-                    Thread.Sleep(random.Next(0, 120));
+                    LetTheChildWork(random, 0, 120);
                 }
                 else
                 {
@@ -45,11 +48,11 @@ public sealed class StoreKillTests : IDisposable
                     while (!run.Opened.Wait(20) && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(15)) { }
                     Assert.True(run.Opened.IsSet, "child never opened the store: " + run.Output);
                     Assert.Equal(previous, run.OpenedAt);
-                    Thread.Sleep(random.Next(0, 150));
+                    LetTheChildWork(random, 0, 150);
                 }
                 if (!run.Process.HasExited) killedMidRun++;
                 run.Process.Kill();
-                run.Process.WaitForExit();
+                if (run.Process.WaitForExit(30_000)) run.Process.WaitForExit();
             }
             finally { run.Dispose(); }
 
@@ -134,7 +137,7 @@ public sealed class StoreKillTests : IDisposable
         {
             try { if (!Process.HasExited) Process.Kill(); } catch (InvalidOperationException) { }
             // Let the reader threads drain what the child wrote before it died.
-            Process.WaitForExit();
+            if (Process.WaitForExit(30_000)) Process.WaitForExit();
             Process.Dispose();
             Opened.Dispose();
         }

@@ -56,6 +56,9 @@ public sealed class StoreSalvageTests : IDisposable
         f.Write(new byte[count]);
     }
 
+    /// <summary>Lets the child work for a random while, so the kills land at every stage of its work.</summary>
+    static void LetTheChildWork(System.Random random, int minMs, int maxMs) => Thread.Sleep(random.Next(minMs, maxMs));
+
     [Theory]
     [MemberData(nameof(Damage))]
     public void A_damaged_file_is_kept_and_every_row_that_reads_is_salvaged_exactly(string what, Action<string> damage, bool somethingReads)
@@ -171,9 +174,9 @@ public sealed class StoreSalvageTests : IDisposable
             foreach (var extra in new[] { "-wal", "-shm" }) File.Delete(DbPath + extra);
             using (var child = StartChild(DbPath))
             {
-                Thread.Sleep(random.Next(0, workMs));
+                LetTheChildWork(random, 0, workMs);
                 if (!child.HasExited) { child.Kill(); beforeDone++; }
-                child.WaitForExit();
+                if (child.WaitForExit(30_000)) child.WaitForExit();
             }
             using var store = new SqliteKeyValueStore(DbPath);
             Assert.True(expected.SetEquals(store.Keys), $"kill {round}: {store.Keys.Count} entries, {expected.Count} expected");

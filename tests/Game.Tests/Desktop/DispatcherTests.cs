@@ -33,7 +33,7 @@ public class DispatcherTests
             for (int i = 0; i < 250; i++) MainThreadDispatcher.Enqueue(() => threads.Add(Environment.CurrentManagedThreadId));
         })).ToList();
         posters.ForEach(t => t.Start());
-        posters.ForEach(t => t.Join());
+        Assert.All(posters, t => Assert.True(t.Join(TimeSpan.FromSeconds(30))));
         w.Host.Step(1);
         Assert.Equal(1000, threads.Count);
         Assert.All(threads, t => Assert.Equal(main, t));

@@ -239,7 +239,7 @@ public class WindowSwitchTests
         Assert.Equal(["Windowed", "Exit"], w.TrayIcon.Labels);
         var clicker = new Thread(() => w.TrayIcon.Click("Windowed"));
         clicker.Start();
-        clicker.Join();
+        Assert.True(clicker.Join(TimeSpan.FromSeconds(30)));
         Assert.Equal(WindowState.Wallpaper, Mode); // the click only queued the action
         w.Host.Step(1);
         Assert.Equal(WindowState.Normal, Mode);

@@ -108,7 +108,7 @@ public sealed class MovedFolderTests : IDisposable
             }
             using (var run = SaveKillTests.ChildRun.Start(SaveKillTests.ChildDll(), db, newRoot, tables))
             {
-                Thread.Sleep(random.Next(50, 700));
+                SaveKillTests.LetTheChildWork(random, 50, 700);
                 if (!run.Opened.IsSet) killedBeforeOpen++;
                 run.Kill();
                 Assert.DoesNotContain("damaged", run.Output);

@@ -32,6 +32,9 @@ public sealed class SaveKillTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
+    /// <summary>Lets the child work for a random while, so the kills land at every stage of its work.</summary>
+    internal static void LetTheChildWork(System.Random random, int minMs, int maxMs) => Thread.Sleep(random.Next(minMs, maxMs));
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -51,7 +54,7 @@ public sealed class SaveKillTests : IDisposable
             {
                 if (round % 6 == 5)
                 {
-                    Thread.Sleep(random.Next(0, 150));   // some kills land while the child starts or loads
+                    LetTheChildWork(random, 0, 150);   // some kills land while the child starts or loads
                 }
                 else
                 {
@@ -62,8 +65,8 @@ public sealed class SaveKillTests : IDisposable
                     // Every other kill first lets the child finish a pass, so that the files move
                     // on even on a machine too busy to finish one within the random wait.
                     if (round % 2 == 0)
-                        while (run.LastSaved <= run.OpenedAt && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
-                    Thread.Sleep(random.Next(0, 250));
+                        while (run.LastSaved <= run.OpenedAt && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)) LetTheChildWork(random, 5, 6);
+                    LetTheChildWork(random, 0, 250);
                 }
                 if (!run.Process.HasExited) killedMidRun++;
                 run.Kill();
@@ -173,7 +176,7 @@ public sealed class SaveKillTests : IDisposable
         {
             try { if (!Process.HasExited) Process.Kill(); } catch (InvalidOperationException) { }
             // Let the reader threads drain what the child wrote before it died.
-            Process.WaitForExit();
+            if (Process.WaitForExit(30_000)) Process.WaitForExit();
         }
 
         public void Dispose()

@@ -159,7 +159,7 @@ public class DataSaveLoadFile
                 string reason = report.NothingRead
                     ? $"the store file was damaged ({report.Reason}) and nothing in it could be read"
                     : $"the store file was damaged ({report.Reason}); {report.Recovered} entries recovered, {report.LostKeys.Count} lost";
-                storeNotices.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
+                storeNotices.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged, salvage = report });
             }
             if (!sqlite.IsOpen || sqlite.IsReadOnly)
             {
@@ -264,7 +264,7 @@ public class DataSaveLoadFile
     /// <summary>Copies a damaged entry, as it is stored, to a path of its own that nothing writes over.</summary>
     static string KeepAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string stamp = DateManager.clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         if (Main.dateMgr is { } dates)
             stamp = dates.UnixTimeToDateTime(dates.Now()).ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".damaged-" + stamp;

@@ -71,7 +71,7 @@ public class GameSave : Behaviour
     static string FolderStamp()
     {
         var dates = Main.dateMgr;
-        var now = dates != null ? dates.UnixTimeToDateTime(dates.Now()) : DateTime.Now;
+        var now = dates != null ? dates.UnixTimeToDateTime(dates.Now()) : DateManager.clock.UtcNow.ToLocalTime();
         return now.Year.ToString(CultureInfo.InvariantCulture) + now.ToString("MMddHHmmss", CultureInfo.InvariantCulture);
     }
 
