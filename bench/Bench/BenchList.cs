@@ -19,6 +19,8 @@ static class BenchList
         Program.Register("fishing-week", FishingWeekBench.Run);
         FishingWindowBench.Register();
         Program.Register("basket-page", BasketPageBench.Run);
+        Program.Register("hud-frame", HudFrameBench.Run);
         TankBench.Register();
+        Program.Register("minigame", MiniGameBench.Run);
     }
 }

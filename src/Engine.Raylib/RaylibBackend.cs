@@ -188,6 +188,13 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
+    public void TakePendingCaptures()
+    {
+        if (!_open || !_inFrame || _pendingCaptures.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        WritePendingCaptures();
+    }
+
     void WritePendingCaptures()
     {
         var image = Raylib.LoadImageFromScreen();

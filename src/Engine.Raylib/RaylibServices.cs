@@ -7,7 +7,7 @@ namespace Tidewell.Engine.Raylib;
 
 /// <summary>
 /// What the raylib window brings besides drawing: sound, the clipboard, the full-screen pass, the
-/// window and monitor controls and the hardware cursor. Installed when the window opens and taken
+/// window and monitor controls, the hardware cursor and the tray. Installed when the window opens and taken
 /// back, in reverse, when it closes.
 /// </summary>
 static class RaylibServices
@@ -17,6 +17,7 @@ static class RaylibServices
     static RaylibShaderPass? _shaders;
     static X11Cursor? _cursor;
     static X11Desktop? _x11;
+    static ITrayBackend? _previousTray;
 
     public static void Open()
     {
@@ -30,10 +31,13 @@ static class RaylibServices
         Desktop.Window = new RaylibWindowSystem(_x11);
         _cursor = X11Cursor.TryOpen();
         Cursor.Hardware = _cursor != null ? _cursor : new RaylibPointer();
+        _previousTray = Tray.Backend;
+        Tray.Backend = new SdlTray();
     }
 
     public static void Close()
     {
+        if (Tray.Backend is SdlTray) Tray.Backend = _previousTray;
         Cursor.Reset();
         Cursor.Hardware = null;
         _cursor?.Dispose();

@@ -18,7 +18,7 @@ public class TitleSceneTests
     static string[] LogOf(string home) => File.ReadAllLines(Path.Combine(home, "logs", "run.log"));
 
     /// <summary>Waits until the log file has a line containing <paramref name="text"/>.</summary>
-    static bool WaitForLog(string home, string text, double seconds)
+    internal static bool WaitForLog(string home, string text, double seconds)
     {
         var path = Path.Combine(home, "logs", "run.log");
         var until = DateTime.UtcNow.AddSeconds(seconds);

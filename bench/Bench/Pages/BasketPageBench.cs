@@ -93,7 +93,7 @@ static class BasketPageBench
         }
     }
 
-    static Transform Layers()
+    internal static Transform Layers()
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();

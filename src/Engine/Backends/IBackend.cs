@@ -54,6 +54,12 @@ public interface IBackend : IDisposable
     /// </summary>
     bool CaptureScreen(string pngPath);
 
+    /// <summary>
+    /// Writes the screenshots asked for so far from what the frame holds up to now. The loop calls
+    /// it just before the game's own cursor is drawn, so a screenshot never shows the cursor.
+    /// </summary>
+    void TakePendingCaptures() { }
+
     /// <summary>The glyph drawing the interface uses when <see cref="Graphics"/> does not draw glyphs itself.</summary>
     IFontGraphics? Fonts => null;
     /// <summary>The material drawing (silhouette, grey, glow) the interface uses when <see cref="Graphics"/> has none.</summary>

@@ -3,6 +3,7 @@ using Tidewell.Engine.Backends;
 using Tidewell.Engine.Inputs;
 using Tidewell.Engine.Rendering;
 using Tidewell.Engine.Scenes;
+using Tidewell.Engine.Windowing;
 using Tidewell.Engine.Scheduling;
 
 namespace Tidewell.Engine;
@@ -225,9 +226,16 @@ public sealed class EngineLoop : IDisposable
         Backend.BeginDraw();
         try
         {
+            bool captured = false;
             foreach (var pass in _passes.ToArray())
             {
                 if (!pass.Enabled) continue;
+                if (!captured && pass.Order >= SoftwareCursorPass.CursorOrder)
+                {
+                    // Screenshots hold the frame without the game's own cursor.
+                    captured = true;
+                    Safe(Backend.TakePendingCaptures, "screen capture");
+                }
                 try { pass.Render(g); }
                 catch (Exception e) { Log.Exception(e, $"render pass {pass.GetType().Name}"); }
             }

@@ -58,6 +58,8 @@ public sealed class FishingDemoDirector : Behaviour
         yield return new WaitUntil(() => tables);
         Main.model.LoadSettingFile(Main.dataSave, Main.consts);
         Main.model.LoadSaveFiles(Main.dataSave, Main.consts);
+        // This scene has no interface layers: the catch tips stay off.
+        Main.model.settingModel!.otherSetting.closeTips = true;
         var guide = Main.model.guideModel!;
         guide.completedGuides.Add(9801);
         guide.completedGuides.Add(9803);

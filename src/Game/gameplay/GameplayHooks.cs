@@ -18,5 +18,5 @@ public static class GameplayHooks
     /// <summary>Re-checks the catalogue achievements of a spot after a catch.</summary>
     public static Action<int> checkFishCatalogAchievement = _ => { };
     /// <summary>Whether the player is in the campsite; the heads-up display owns the flag.</summary>
-    public static bool IsInCampsite => AudioManager.isInCampsite();
+    public static bool IsInCampsite => HUD.isInCampsite;
 }

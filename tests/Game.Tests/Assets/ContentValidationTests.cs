@@ -15,11 +15,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     /// <summary>Content not there yet. Remove a line when its content lands.</summary>
     static readonly string[] KnownGaps =
     [
-        "Assets/Prefabs/GuidePage/", "Assets/Prefabs/Spot/",
-        "Assets/Prefabs/Tips/DialogBoxChoice.prefab", "Assets/Prefabs/Tips/FishTips.prefab", "Assets/Prefabs/Tips/MoneyAdded.prefab",
-        "Assets/Prefabs/Tips/UnlockFishTips.prefab",
-        "Assets/Prefabs/Pages/PageCommit.prefab",
-        "Assets/Prefabs/Pages/PageMap.prefab", "Assets/Prefabs/Pages/PageNote.prefab",
+        "Assets/Prefabs/Spot/",
     ];
 
     static readonly string[] TemplateAddresses =

@@ -178,7 +178,6 @@ public sealed class MiniGameTests : IDisposable
     {
         w.Dispose();
         w = new MiniGameScene(guideDone: guideDone);
-        if (!guideDone) w.Host.ExpectError("PageGuide.prefab");
         var heard = w.Scene.Models.Listen(EventType.OnAidFinish);
         var g = w.Open(10101, 10101, 10101);
         // While the guide is open the hold does not count.

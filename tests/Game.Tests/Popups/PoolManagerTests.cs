@@ -114,15 +114,15 @@ public class PoolManagerTests
         w.Assets.StepUntilDone(Addressables.InitializeAsync());
         var start = Addressables.Instance.TrackedResultCount;
 
-        pools.InitPool(FishTips, 2);
+        pools.InitPool(PopupWorld.FishTips, 2);
         w.Host.ExpectError("加载路径为：Assets/Prefabs/Tips/None.prefab 的资源失败");
         pools.InitPool("Assets/Prefabs/Tips/None.prefab", 1);
         w.Settle();
-        Assert.Equal(2, pools.poolDic[FishTips].freeStack.Count);
+        Assert.Equal(2, pools.poolDic[PopupWorld.FishTips].freeStack.Count);
         Assert.Contains("加载路径为：Assets/Prefabs/Tips/None.prefab 的资源失败", w.Log.Errors);
         Assert.False(pools.TryGet("Assets/Prefabs/Tips/None.prefab", out _));
 
-        pools.Release(FishTips);
+        pools.Release(PopupWorld.FishTips);
         w.Host.Step();
         Assert.Equal(start, Addressables.Instance.TrackedResultCount);
         Assert.DoesNotContain(w.Log.Errors, e => e.StartsWith("Addressables.Release", StringComparison.Ordinal));

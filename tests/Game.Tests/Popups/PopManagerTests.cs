@@ -103,25 +103,25 @@ public class PopManagerTests
     public void Tips_of_one_address_stack_and_only_the_top_one_shows()
     {
         using var w = new PopupWorld();
-        w.Pop.OpenTip(FishTips, ["first"]);
+        w.Pop.OpenTip(PopupWorld.FishTips, ["first"]);
         w.Settle();
-        w.Pop.OpenTip(FishTips, ["second"]);
-        var stack = w.Pop.tipsDic[FishTips];
+        w.Pop.OpenTip(PopupWorld.FishTips, ["second"]);
+        var stack = w.Pop.tipsDic[PopupWorld.FishTips];
         Assert.Equal(2, stack.Count);
         Assert.Equal([stack[1]], w.Shown(w.TipLayer));
         Assert.Equal(["first", "second"], RecordingPopup.Inits.Select(i => (string)i.data![0]));
         Assert.False(w.Backdrop.Enabled); // a catch tip alone never dims the scene
 
-        w.Pop.CloseTip(FishTips, stack[1]);
+        w.Pop.CloseTip(PopupWorld.FishTips, stack[1]);
         Assert.Equal([stack[0]], w.Shown(w.TipLayer));
-        w.Pop.CloseTip(FishTips, stack[0]);
-        Assert.False(w.Pop.IsTipOpen(FishTips));
+        w.Pop.CloseTip(PopupWorld.FishTips, stack[0]);
+        Assert.False(w.Pop.IsTipOpen(PopupWorld.FishTips));
         Assert.Empty(w.Shown(w.TipLayer));
 
         // Shown again, a pooled tip asks for the interstitial again.
         int asked = ADManager.Requests.Count;
-        w.Pop.OpenTip(FishTips, null);
-        Assert.True(w.Pop.IsTipOpen(FishTips));
+        w.Pop.OpenTip(PopupWorld.FishTips, null);
+        Assert.True(w.Pop.IsTipOpen(PopupWorld.FishTips));
         Assert.Equal(asked + 1, ADManager.Requests.Count);
     }
 
@@ -130,7 +130,7 @@ public class PopManagerTests
     {
         using var w = new PopupWorld();
         w.Pop.OpenPopup(Shop, null);
-        w.Pop.OpenTip(UnlockFishTips, null);
+        w.Pop.OpenTip(PopupWorld.UnlockFishTips, null);
         w.Settle();
         Assert.True(w.Backdrop.Enabled);
         Assert.True(w.Pop.IsHaveOpenPopup());
@@ -138,12 +138,12 @@ public class PopManagerTests
         w.Pop.ClosePopup(Shop);
         Assert.True(w.Backdrop.Enabled); // the new-species tip still wants it
         Assert.True(w.Pop.IsHaveOpenPopup());
-        w.Pop.CloseTip(UnlockFishTips, w.Pop.tipsDic[UnlockFishTips][0]);
+        w.Pop.CloseTip(PopupWorld.UnlockFishTips, w.Pop.tipsDic[PopupWorld.UnlockFishTips][0]);
         Assert.False(w.Backdrop.Enabled);
         Assert.False(w.Pop.IsHaveOpenPopup());
 
         // From the pool the tip switches it on at once.
-        w.Pop.OpenTip(UnlockFishTips, null);
+        w.Pop.OpenTip(PopupWorld.UnlockFishTips, null);
         Assert.True(w.Backdrop.Enabled);
     }
 
@@ -154,12 +154,12 @@ public class PopManagerTests
         Tidewell.GameTests.Framework.Fixture.LoadTexts("Models"); // the models read their tables as they start
         Main.model.Init();
         Main.model.settingModel!.otherSetting.closeTips = true;
-        w.Pop.OpenTip(FishTips, null);
-        w.Pop.OpenTip(UnlockFishTips, null);
+        w.Pop.OpenTip(PopupWorld.FishTips, null);
+        w.Pop.OpenTip(PopupWorld.UnlockFishTips, null);
         w.Pop.OpenTip(PopupWorld.DialogBox, null);
         w.Settle();
-        Assert.False(w.Pop.IsTipOpen(FishTips));
-        Assert.False(w.Pop.IsTipOpen(UnlockFishTips));
+        Assert.False(w.Pop.IsTipOpen(PopupWorld.FishTips));
+        Assert.False(w.Pop.IsTipOpen(PopupWorld.UnlockFishTips));
         Assert.True(w.Pop.IsTipOpen(PopupWorld.DialogBox));
         Assert.False(w.Backdrop.Enabled);
     }
@@ -170,13 +170,13 @@ public class PopManagerTests
         using var w = new PopupWorld();
         w.Pop.OpenPopup(Shop, null);
         w.Pop.OpenTip(PopupWorld.DialogBox, null);
-        w.Pop.OpenTip(FishTips, null);
+        w.Pop.OpenTip(PopupWorld.FishTips, null);
         w.Settle();
         w.Pop.OpenTip(PopupWorld.DialogBox, null);
 
         w.Pop.CloseAllDialog();
         Assert.False(w.Pop.IsTipOpen(PopupWorld.DialogBox));
-        Assert.True(w.Pop.IsTipOpen(FishTips));
+        Assert.True(w.Pop.IsTipOpen(PopupWorld.FishTips));
         Assert.True(w.Backdrop.Enabled);
 
         w.Pop.isInGuide = true;
@@ -186,8 +186,7 @@ public class PopManagerTests
         Assert.Empty(w.Pop.tipsDic);
         Assert.Equal(0, w.PageLayer.ChildCount);
         Assert.Empty(w.Shown(w.TipLayer));
-        Assert.True(w.Pop.IsHaveOpenPopup()); // the guide is still marked
-        w.Pop.isInGuide = false;
+        Assert.False(w.Pop.isInGuide); // closing everything takes the guide too
         Assert.False(w.Pop.IsHaveOpenPopup());
     }
 

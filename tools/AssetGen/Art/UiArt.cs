@@ -240,11 +240,43 @@ public static class UiArt
                 Circle(c, 128, 128, 100, Berry, 5, 0.2f);
                 Line(c, 84, 84, 172, 172, Cream, 22); Line(c, 172, 84, 84, 172, Cream, 22);
                 break;
+            case "toolbox":
+                using (var lid = RoundRect(40, 70, 176, 46, 14)) Shape(c, lid, new SKColor(0x8F, 0xC9, 0xA8), 5, 0.15f);
+                using (var box = RoundRect(34, 108, 188, 110, 18)) Shape(c, box, new SKColor(0x7F, 0xB8, 0x98), 5, 0.25f);
+                Line(c, 100, 70, 100, 46, Ink, 10); Line(c, 156, 70, 156, 46, Ink, 10); Line(c, 100, 46, 156, 46, Ink, 10);
+                using (var latch = RoundRect(110, 126, 36, 30, 8)) Shape(c, latch, Gold, 4, 0.1f);
+                break;
+            case "tent":
+                using (var tent = Poly(128, 40, 228, 212, 28, 212)) Shape(c, tent, new SKColor(0xF4, 0xA0, 0x8C), 5, 0.2f);
+                using (var door = Poly(128, 96, 170, 212, 86, 212)) Shape(c, door, new SKColor(0x8A, 0x5A, 0x4E), 4, 0.1f);
+                Line(c, 20, 214, 236, 214, Outline(Wood), 8);
+                break;
+            case "water":
+                using (var drop = new SKPath())
+                {
+                    drop.MoveTo(128, 34); drop.CubicTo(180, 110, 204, 140, 204, 168); drop.CubicTo(204, 210, 170, 232, 128, 232); drop.CubicTo(86, 232, 52, 210, 52, 168); drop.CubicTo(52, 140, 76, 110, 128, 34); drop.Close();
+                    Shape(c, drop, new SKColor(0x8F, 0xB3, 0xD9), 5, 0.2f);
+                }
+                Circle(c, 102, 168, 14, A(Cream, 0.8f));
+                break;
+            case "chat":
+                using (var bubble = RoundRect(30, 44, 196, 140, 40)) Shape(c, bubble, Cream, 6, 0.08f);
+                using (var tail = Poly(70, 176, 60, 226, 116, 182)) Shape(c, tail, Cream, 0, 0);
+                Circle(c, 84, 114, 14, Ink); Circle(c, 128, 114, 14, Ink); Circle(c, 172, 114, 14, Ink);
+                break;
+            case "note":
+                using (var sheet = RoundRect(52, 32, 152, 192, 16)) Shape(c, sheet, new SKColor(0xF6, 0xEA, 0xD2), 5, 0.1f);
+                for (int i = 0; i < 4; i++) Line(c, 80, 84 + i * 34, 176, 84 + i * 34, A(Outline(PaperEdge), 0.7f), 7);
+                break;
+            case "forecast":
+                Circle(c, 104, 104, 58, Gold, 5, 0.2f);
+                using (var cloud = RoundRect(86, 120, 140, 76, 38)) Shape(c, cloud, Cream, 5, 0.1f);
+                break;
             default: Circle(c, 128, 128, 90, Leaf, 5, 0.2f); break;
         }
     }
 
-    public static readonly string[] Icons = ["coin", "bait", "chum", "basket", "catalog", "clock", "settings", "map", "shop", "upgrade", "tank", "hide", "show", "pet", "arrow_left", "arrow_right", "decor", "maximize", "shrink", "move", "flip", "remove"];
+    public static readonly string[] Icons = ["coin", "bait", "chum", "basket", "catalog", "clock", "settings", "map", "shop", "upgrade", "tank", "hide", "show", "pet", "arrow_left", "arrow_right", "decor", "maximize", "shrink", "move", "flip", "remove", "toolbox", "tent", "water", "chat", "note", "forecast"];
 
     /// <summary>The catalog card frame of rarity 1..5: paper cream, mint, sky, lilac, gold.</summary>
     public static byte[] Quality(int rarity) => Pic.Draw(256, 320, c =>

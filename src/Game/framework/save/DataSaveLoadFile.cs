@@ -159,7 +159,7 @@ public class DataSaveLoadFile
                 string reason = report.NothingRead
                     ? $"the store file was damaged ({report.Reason}) and nothing in it could be read"
                     : $"the store file was damaged ({report.Reason}); {report.Recovered} entries recovered, {report.LostKeys.Count} lost";
-                storeNotices.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged });
+                storeNotices.Add(new SaveLoadProblem(name, report.KeptAsidePath, null, reason) { kind = SaveProblemKind.StoreSalvaged, salvage = report });
             }
             if (!sqlite.IsOpen || sqlite.IsReadOnly)
             {

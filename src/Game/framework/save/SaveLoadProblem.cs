@@ -24,4 +24,7 @@ public enum SaveProblemKind
 public sealed record SaveLoadProblem(string fileName, string keptAsidePath, string? restoredFromBackup, string reason)
 {
     public SaveProblemKind kind { get; init; } = SaveProblemKind.Damaged;
+
+    /// <summary>For a salvaged store: how much of it was read back and how much was lost.</summary>
+    public Tidewell.Engine.Platform.StoreSalvageReport? salvage { get; init; }
 }

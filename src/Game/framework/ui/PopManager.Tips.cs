@@ -129,9 +129,13 @@ public partial class PopManager
     /// <summary>A guide whose template never came is not shown, so nothing is left marked as open.</summary>
     void GuideLoadFailed(string path) => isInGuide = false;
 
+    /// <summary>The guide popups on screen, so closing everything takes them too.</summary>
+    readonly List<(string path, GameObject guide)> shownGuides = new();
+
     void ShowGuide(GameObject guide, object[]? data)
     {
         guide.SetActive(true);
+        if (!shownGuides.Exists(g => g.guide == guide)) shownGuides.Add((guide.Name, guide));
         if (guideLayer is { } layer) guide.Transform.SetParent(layer, false);
         guide.Transform.LocalPosition = Vector3.Zero;
         guide.GetComponent<BaseScriptPopup>()?.Init(data);
@@ -139,7 +143,18 @@ public partial class PopManager
 
     public void CloseGuidePopup(string path, GameObject popup)
     {
+        shownGuides.RemoveAll(g => g.guide == popup);
         PoolManager.Instance()?.Put(popup);
+        isInGuide = false;
+    }
+
+    /// <summary>Returns every guide popup on screen to its pool and clears the guide flag.</summary>
+    void CloseAllGuides()
+    {
+        var pools = PoolManager.Instance();
+        foreach (var (_, guide) in shownGuides)
+            if (EngineObject.IsAlive(guide)) pools?.Put(guide);
+        shownGuides.Clear();
         isInGuide = false;
     }
 }

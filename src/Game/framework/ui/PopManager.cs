@@ -165,7 +165,7 @@ public partial class PopManager
         ApplyCloseRule();
     }
 
-    /// <summary>Destroys every page and returns every shown tip to its pool. The backdrop and the guide flag stay as they are.</summary>
+    /// <summary>Destroys every page, returns every shown tip and guide popup to its pool and clears the guide flag. The backdrop stays as it is.</summary>
     public void CloseAll()
     {
         foreach (var go in popDic.Values) EngineObject.Destroy(go);
@@ -181,5 +181,6 @@ public partial class PopManager
             }
         }
         tipsDic.Clear();
+        CloseAllGuides();
     }
 }

@@ -80,7 +80,7 @@ public sealed partial class DialogBox : BaseScriptPopup
         speaker.isDialoging = true;
         dialogType = IsMerchant && data.Length > 2 && data[2] is DialogType t ? t : DialogType.Manual;
         if (targetName != null) targetName.Value = Main.config.Qd_language.GetLanguageText(speaker.name) ?? speaker.name;
-        ShowHearts(speaker);
+        ShowHearts(favorabilityContent, speaker, IsMerchant);
         GetDialogText();
         StartTalk(textContent);
         if (btnNextDialog != null) btnNextDialog.Enabled = dialogType == DialogType.Manual;
@@ -94,11 +94,12 @@ public sealed partial class DialogBox : BaseScriptPopup
     public static float HeartFill(NpcInfo npc) =>
         npc.isFullLevel || npc.condition <= 0 ? 1f : Math.Clamp((float)npc.favorabilityLevel / npc.condition, 0f, 1f);
 
-    void ShowHearts(NpcInfo speaker)
+    /// <summary>One heart a level: those below the current level full, the current one filling, the rest hidden.</summary>
+    internal static void ShowHearts(Transform? favorabilityContent, NpcInfo speaker, bool hidden)
     {
         if (favorabilityContent == null) return;
-        favorabilityContent.GameObject.SetActive(!IsMerchant);
-        if (IsMerchant) return;
+        favorabilityContent.GameObject.SetActive(!hidden);
+        if (hidden) return;
         int level = speaker.level;
         for (int i = 0; i < favorabilityContent.ChildCount; i++)
         {

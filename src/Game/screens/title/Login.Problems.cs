@@ -5,8 +5,6 @@ namespace Tidewell;
 
 public partial class Login
 {
-    public const string SaveRestoredText = "L_990014";
-    public const string SaveLostText = "L_990015";
     public const string LoadFailedText = "L_990016";
     public const string RetryText = "L_990017";
 
@@ -68,13 +66,12 @@ public partial class Login
     Coroutine? _watch;
 
     /// <summary>A text of the table, or the English words when the tables are not in.</summary>
-    static string TextOr(string id, string fallback, params object?[] args)
-    {
-        if (!ConfigDataMan.HasText(ConfigDataMan.LanguageFile)) return string.Format(fallback.Replace("%s", "{0}"), args);
-        return Main.config.Qd_language.GetLanguageText(id, args) ?? fallback;
-    }
+    static string TextOr(string id, string fallback, params object?[] args) => SaveNoticeTexts.Text(id, fallback, args);
 
-    /// <summary>A short notice for each save file that could not be read, naming the file.</summary>
+    /// <summary>
+    /// A short notice for each piece of news about the save store (salvaged, moved, saving off),
+    /// then one for each way a save file could not be read, naming the files.
+    /// </summary>
     void ShowLoadProblems()
     {
         if (!forgetHooked)
@@ -82,17 +79,26 @@ public partial class Login
             forgetHooked = true;
             Application.Quitting += () => { toldProblems.Clear(); forgetHooked = false; };
         }
-        foreach (var problem in Main.dataSave.loadProblems.ToArray())
+        var stores = Main.dataSave.storeNotices.Where(n => !toldProblems.Contains(n));
+        foreach (var (text, covers) in SaveNoticeTexts.ForStores(stores))
         {
-            if (!toldProblems.Add(problem)) continue;
-            string text = problem.restoredFromBackup != null
-                ? TextOr(SaveRestoredText, "The save file %s was damaged and has been restored from a backup.", problem.fileName.TrimStart('/'))
-                : TextOr(SaveLostText, "The save file %s was damaged and no backup could be read; that part of your progress starts afresh.", problem.fileName.TrimStart('/'));
-            Log.Info("save notice: " + text);
-            ShowNotice(text);
+            foreach (var n in covers) toldProblems.Add(n);
+            if (covers.Any(n => n.kind == SaveProblemKind.SavingOff)) SavingNotice.ToldOff();
+            Tell(text);
+        }
+        foreach (var (text, covers) in SaveNoticeTexts.ForFiles(Main.dataSave.loadProblems.Where(p => !toldProblems.Contains(p)).ToArray()))
+        {
+            foreach (var p in covers) toldProblems.Add(p);
+            Tell(text);
         }
         // The player has been told: the files that failed to load may be saved again.
         Main.dataSave.ProblemsShown();
+    }
+
+    void Tell(string text)
+    {
+        Log.Info("save notice: " + text);
+        ShowNotice(text);
     }
 
     void ShowNotice(string text)
