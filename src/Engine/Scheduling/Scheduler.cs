@@ -33,6 +33,9 @@ internal static class Scheduler
                 co.Stop();
                 return;
             }
+            // The step may have stopped this very routine (its object deactivated or destroyed,
+            // or a stop from inside): its stack is gone and whatever it yielded is moot.
+            if (co.IsDone) return;
             if (!moved)
             {
                 co.Stack.Pop();
