@@ -15,6 +15,16 @@ sealed unsafe class SdlTray : ITrayBackend
 {
     static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(50);
 
+    /// <summary>
+    /// Made on the main thread when the window opens: SDL's library is loaded here, once, rather
+    /// than on the tray's thread while the main thread draws.
+    /// </summary>
+    public SdlTray()
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+    }
+
     /// <summary>Why the last run showed nothing (SDL's own words), for the log.</summary>
     public string? LastProblem { get; private set; }
 

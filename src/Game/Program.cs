@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Product.Identify();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -100,7 +101,7 @@ public static class Program
         EngineLoop loop;
         try
         {
-            loop = new EngineLoop(new RaylibBackend(), new WindowOptions { Title = "Tidewell", Width = 1280, Height = 720 });
+            loop = new EngineLoop(new RaylibBackend(), new WindowOptions { Title = Application.ProductName, Width = 1280, Height = 720 });
         }
         catch (InvalidOperationException)
         {

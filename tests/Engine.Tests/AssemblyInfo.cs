@@ -1,2 +1,8 @@
 // The engine keeps one world per process; tests that run frames must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+static class ProductIdentity
+{
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Identify() => Tidewell.Engine.Application.Identify("Tidewell", "TIDEWELL");
+}

@@ -6,6 +6,7 @@ using Tidewell.SaveCrashChild;
 // The backup sets go to "backups.db" beside the database, as in the game.
 // Loads the save files, prints "open N" with the pass they hold, then runs save passes (every
 // third one with a backup), printing "saved N" after each pass returns, until it is killed.
+Product.Identify();
 if (args.Length < 3)
 {
     Console.Error.WriteLine("usage: SaveCrashChild <database path> <data root> <tables folder> [seconds]");

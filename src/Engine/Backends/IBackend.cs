@@ -6,7 +6,7 @@ namespace Tidewell.Engine.Backends;
 
 public sealed class WindowOptions
 {
-    public string Title { get; set; } = "Tidewell";
+    public string Title { get; set; } = Application.ProductName;
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Resizable { get; set; } = true;

@@ -20,7 +20,7 @@ public static class Resources
     static readonly Dictionary<(string, Type), object?> Cache = new();
     static readonly Dictionary<Type, Func<ResourceFolder, string, object?>> Loaders = new();
 
-    /// <summary>The resource folder: TIDEWELL_RESOURCES, else "Resources" beside the executable.</summary>
+    /// <summary>The resource folder: PREFIX_RESOURCES (<see cref="Application.EnvironmentPrefix"/>), else "Resources" beside the executable.</summary>
     public static ResourceFolder Folder
     {
         get => _folder ??= new ResourceFolder(DefaultRoot());
@@ -29,7 +29,7 @@ public static class Resources
 
     public static string DefaultRoot()
     {
-        var env = Environment.GetEnvironmentVariable("TIDEWELL_RESOURCES");
+        var env = Environment.GetEnvironmentVariable(Application.EnvironmentPrefix + "_RESOURCES");
         return !string.IsNullOrEmpty(env) ? env : Path.Combine(AppContext.BaseDirectory, "Resources");
     }
 

@@ -20,7 +20,25 @@ public static class Application
     /// <summary>The loop's real-time clock.</summary>
     public static IClock? Clock { get; internal set; }
 
-    public static string ProductName { get; set; } = "Tidewell";
+    /// <summary>
+    /// The product's name: the data folders are named after it and the tray shows it. The game
+    /// names itself before anything else (<see cref="Identify"/>).
+    /// </summary>
+    public static string ProductName { get; private set; } = "Game";
+
+    /// <summary>
+    /// Prefix of the environment variables the engine reads: PREFIX_HOME moves every data folder
+    /// under one root, PREFIX_RESOURCES the resource folder. Set with <see cref="Identify"/>.
+    /// </summary>
+    public static string EnvironmentPrefix { get; private set; } = "GAME";
+
+    /// <summary>Names the product and its environment variables; the data folders follow.</summary>
+    public static void Identify(string productName, string environmentPrefix)
+    {
+        ProductName = productName;
+        EnvironmentPrefix = environmentPrefix;
+        ResetPaths();
+    }
 
     static string? _version;
     /// <summary>The version from the game assembly, e.g. "1.0.0".</summary>
@@ -71,8 +89,8 @@ public static class Application
     static string? _persistent, _appData, _streaming, _cache;
 
     /// <summary>
-    /// Where saves live: $XDG_DATA_HOME/Tidewell (default ~/.local/share/Tidewell).
-    /// TIDEWELL_HOME moves every data folder under one root (tests and portable runs).
+    /// Where saves live: $XDG_DATA_HOME/product (default ~/.local/share/product).
+    /// PREFIX_HOME moves every data folder under one root (tests and portable runs).
     /// </summary>
     public static string PersistentDataPath
     {
@@ -80,14 +98,14 @@ public static class Application
         set => _persistent = Ensure(value);
     }
 
-    /// <summary>Where settings live: $XDG_CONFIG_HOME/Tidewell (default ~/.config/Tidewell).</summary>
+    /// <summary>Where settings live: $XDG_CONFIG_HOME/product (default ~/.config/product).</summary>
     public static string DataPath
     {
         get => _appData ??= Ensure(Path.Combine(Root("XDG_CONFIG_HOME", ".config"), ProductName));
         set => _appData = Ensure(value);
     }
 
-    /// <summary>Logs and other throw-away files: $XDG_STATE_HOME/Tidewell.</summary>
+    /// <summary>Logs and other throw-away files: $XDG_STATE_HOME/product.</summary>
     public static string StatePath
     {
         get => _cache ??= Ensure(Path.Combine(Root("XDG_STATE_HOME", ".local/state"), ProductName));
@@ -103,7 +121,7 @@ public static class Application
 
     static string Root(string xdgVar, string homeRelative)
     {
-        var home = Environment.GetEnvironmentVariable("TIDEWELL_HOME");
+        var home = Environment.GetEnvironmentVariable(EnvironmentPrefix + "_HOME");
         if (!string.IsNullOrEmpty(home))
             return Path.Combine(home, xdgVar switch
             {

@@ -7,7 +7,7 @@ namespace Tidewell.EngineTests.Platform;
 [SupportedOSPlatform("linux")]
 public sealed class ApplicationPathsTests : IDisposable
 {
-    static readonly string[] Variables = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "TIDEWELL_HOME"];
+    static readonly string[] Variables = ["HOME", "XDG_DATA_HOME", "XDG_CONFIG_HOME", "XDG_STATE_HOME", "TIDEWELL_HOME", "OTHER_HOME", "OTHER_RESOURCES"];
     readonly Dictionary<string, string?> _saved = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
     readonly TempFolder _temp = new();
 
@@ -74,6 +74,25 @@ public sealed class ApplicationPathsTests : IDisposable
         Assert.Equal(Path.Combine(root, "config", "Tidewell"), Application.DataPath);
         Assert.Equal(Path.Combine(root, "state", "Tidewell"), Application.StatePath);
         Assert.False(Directory.Exists(_temp.File("xdg-data")));
+    }
+
+    [Fact]
+    public void The_product_names_its_folders_variables_and_window_title()
+    {
+        var root = _temp.File("other");
+        Environment.SetEnvironmentVariable("TIDEWELL_HOME", _temp.File("not-this"));
+        Environment.SetEnvironmentVariable("OTHER_HOME", root);
+        Environment.SetEnvironmentVariable("OTHER_RESOURCES", _temp.File("other-resources"));
+        try
+        {
+            Application.Identify("Other", "OTHER");
+
+            Assert.Equal(Path.Combine(root, "data", "Other"), Application.PersistentDataPath);
+            Assert.Equal(Path.Combine(root, "state", "Other"), Application.StatePath);
+            Assert.Equal(_temp.File("other-resources"), Resources.DefaultRoot());
+            Assert.Equal("Other", new Tidewell.Engine.Backends.WindowOptions().Title);
+        }
+        finally { Application.Identify("Tidewell", "TIDEWELL"); }
     }
 
     [Fact]

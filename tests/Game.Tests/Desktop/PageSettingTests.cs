@@ -207,4 +207,22 @@ public class PageSettingTests
         Assert.Empty(heard);
         Assert.False(w.IsOpen(PageSetting.ConfirmSave));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_developer_panel_comes_with_the_page_only_behind_the_developer_switch(bool developer)
+    {
+        DeveloperSwitch.overrideForTests = developer;
+        try
+        {
+            using var w = new DesktopWorld(WindowState.Normal);
+            var page = OpenPage(w);
+            w.Host.Step(1);
+            var panel = page.Transform.Find("Cheat");
+            Assert.Equal(developer, panel != null);
+            if (panel != null) Assert.True(panel.GameObject.ActiveSelf);
+        }
+        finally { DeveloperSwitch.overrideForTests = null; }
+    }
 }

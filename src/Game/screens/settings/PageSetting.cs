@@ -110,6 +110,9 @@ public class PageSetting : BaseScriptPopup
     {
         var content = GameObject.Find(DesktopPet.ContentName);
         if (content != null && content.Transform.ChildCount > 0) desktopPet = content.Transform.GetChild(0).GameObject;
+        // Developers (TIDEWELL_DEV=1) get their panel over the page the first time it opens; its
+        // close button hides it. In a normal run nothing of it is made.
+        if (cheat == null && (cheat = Cheat.AttachTo(Transform)) != null) cheat.SetActive(true);
         if (Settings is not { } s) return;
         ShowWindowBtnSp(Highlight(s.windowState));
         if (languageDropDown != null && s.languageType != LanguageType.NoSet) languageDropDown.Value = (int)s.languageType - 1;
