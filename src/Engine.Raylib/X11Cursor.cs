@@ -22,7 +22,6 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
 
     readonly IntPtr _display;
     readonly Dictionary<(Texture2D, Vector2), IntPtr> _cursors = new();
-    static XErrorHandler? _handler;
     nuint _window;
     bool _defined;
 
@@ -38,20 +37,9 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
             Log.Info($"{lib} not found: the game draws its own cursor");
             return null;
         }
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
-            // Errors from our own requests (a window that closed) must not end the process.
-            _handler ??= (_, _) => 0;
-            XSetErrorHandler(_handler);
-            return new X11Cursor(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Info("libX11 not found: the game draws its own cursor");
-            return null;
-        }
+        var display = X11Connection.TryOpen();
+        if (display == IntPtr.Zero) return null;
+        return new X11Cursor(display);
     }
 
     /// <summary>The X11 id of the game window, found once.</summary>
@@ -161,9 +149,6 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
         public IntPtr pixels;
     }
 
-    delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
-
-    [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] static extern nuint XInternAtom(IntPtr display, string name, bool onlyIfExists);
@@ -175,7 +160,6 @@ sealed unsafe class X11Cursor : IHardwareCursor, IDisposable
     [DllImport(X11)] static extern int XUndefineCursor(IntPtr display, nuint w);
     [DllImport(X11)] static extern int XFreeCursor(IntPtr display, IntPtr cursor);
     [DllImport(X11)] static extern int XFlush(IntPtr display);
-    [DllImport(X11)] static extern IntPtr XSetErrorHandler(XErrorHandler handler);
     [DllImport(Xcursor)] static extern IntPtr XcursorImageCreate(int width, int height);
     [DllImport(Xcursor)] static extern void XcursorImageDestroy(IntPtr image);
     [DllImport(Xcursor)] static extern IntPtr XcursorImageLoadCursor(IntPtr display, IntPtr image);

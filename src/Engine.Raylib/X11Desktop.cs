@@ -20,7 +20,6 @@ sealed unsafe class X11Desktop : IDisposable
     readonly IntPtr _display;
     readonly nuint _root;
     nuint _window;
-    static XErrorHandler? _handler;
 
     X11Desktop(IntPtr display)
     {
@@ -30,18 +29,8 @@ sealed unsafe class X11Desktop : IDisposable
 
     public static X11Desktop? TryOpen()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!NativeLibrary.TryLoad(X11, out var lib)) return null;
-        NativeLibrary.Free(lib);
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
-            _handler ??= (_, _) => 0;
-            XSetErrorHandler(_handler);
-            return new X11Desktop(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        var display = X11Connection.TryOpen();
+        return display == IntPtr.Zero ? null : new X11Desktop(display);
     }
 
     nuint Atom(string name) => XInternAtom(_display, name, false);
@@ -163,9 +152,6 @@ sealed unsafe class X11Desktop : IDisposable
         public fixed long pad[12];
     }
 
-    delegate int XErrorHandler(IntPtr display, IntPtr errorEvent);
-
-    [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] static extern nuint XInternAtom(IntPtr display, string name, bool onlyIfExists);
@@ -179,5 +165,4 @@ sealed unsafe class X11Desktop : IDisposable
     [DllImport(X11)] static extern int XSync(IntPtr display, bool discard);
     [DllImport(X11)] static extern int XFlush(IntPtr display);
     [DllImport(X11)] static extern int XFree(IntPtr data);
-    [DllImport(X11)] static extern IntPtr XSetErrorHandler(XErrorHandler handler);
 }

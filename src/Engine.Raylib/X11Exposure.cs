@@ -18,7 +18,6 @@ sealed unsafe class X11Exposure : IDisposable
     nuint _window;
     double _nextFind;
     readonly long[] _event = new long[24];
-    static XErrorHandler? _handler;
 
     X11Exposure(IntPtr display) => _display = display;
 
@@ -29,18 +28,8 @@ sealed unsafe class X11Exposure : IDisposable
 
     public static X11Exposure? TryOpen()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!NativeLibrary.TryLoad(X11, out var lib)) return null;
-        NativeLibrary.Free(lib);
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return null;
-            _handler ??= (_, _) => 0;
-            XSetErrorHandler(_handler);
-            return new X11Exposure(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        var display = X11Connection.TryOpen();
+        return display == IntPtr.Zero ? null : new X11Exposure(display);
     }
 
     /// <summary>Reads what arrived; finds the window first (it may not be listed right after opening).</summary>
@@ -86,13 +75,9 @@ sealed unsafe class X11Exposure : IDisposable
         _display = IntPtr.Zero;
     }
 
-    delegate int XErrorHandler(IntPtr display, IntPtr error);
-
-    [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] static extern int XSelectInput(IntPtr display, nuint w, long mask);
     [DllImport(X11)] static extern int XPending(IntPtr display);
     [DllImport(X11)] static extern int XNextEvent(IntPtr display, IntPtr ev);
     [DllImport(X11)] static extern int XFlush(IntPtr display);
-    [DllImport(X11)] static extern IntPtr XSetErrorHandler(XErrorHandler handler);
 }
