@@ -26,9 +26,10 @@ public class TankSceneTests
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         string text = File.ReadAllText(log);
-        Assert.DoesNotContain("[error]", text);
-        Assert.Contains("tank demo: open with 30 fish", text);
-        Assert.Contains("tank demo: done", text);
+        // The whole log goes with a failure: a step that stopped says which it was.
+        Assert.False(text.Contains("[error]"), text);
+        Assert.True(text.Contains("tank demo: open with 30 fish"), text);
+        Assert.True(text.Contains("tank demo: done"), text);
 
         var fed = Regex.Match(text, @"tank demo: fed, (\d+) pellets dropped");
         Assert.True(fed.Success, text);
@@ -40,7 +41,7 @@ public class TankSceneTests
         Assert.Equal(int.Parse(gift.Groups[4].Value, CultureInfo.InvariantCulture) + num, int.Parse(gift.Groups[5].Value, CultureInfo.InvariantCulture));
         Assert.InRange(int.Parse(gift.Groups[3].Value, CultureInfo.InvariantCulture), -560, -400); // it had landed on the floor
 
-        Assert.Contains("tank demo: switched to tank 1 with 5 fish and 5 ornaments", text);
+        Assert.True(text.Contains("tank demo: switched to tank 1 with 5 fish and 5 ornaments"), text);
         var moved = Regex.Match(text, @"tank demo: ornament 7504 placed at \((-?\d+), (-?\d+)\) and moved to \((-?\d+), (-?\d+)\)");
         Assert.True(moved.Success, text);
         Assert.True(int.Parse(moved.Groups[3].Value, CultureInfo.InvariantCulture) < int.Parse(moved.Groups[1].Value, CultureInfo.InvariantCulture) - 100, moved.Value);

@@ -116,6 +116,27 @@ public sealed class TankDemoDirector : Behaviour
         yield return null;
     }
 
+    /// <summary>
+    /// Waits for a step of the demo, but not for ever: a step that has not come after the given
+    /// game seconds is logged as an error naming it and the run ends, so a slow or stuck run says
+    /// where it stopped instead of running out its time limit.
+    /// </summary>
+    IEnumerator Until(Func<bool> done, string what, float seconds = 20f)
+    {
+        float waited = 0;
+        while (!done())
+        {
+            if (waited > seconds)
+            {
+                Log.Error($"tank demo: stuck waiting for {what} after {seconds:0} s");
+                Application.Quit();
+                while (true) yield return null; // the steps after this one never run
+            }
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
     Vector2 Screen(Transform t, Vector3 local)
     {
         var canvas = t.GetComponentInParent<Canvas>();
@@ -133,7 +154,7 @@ public sealed class TankDemoDirector : Behaviour
         yield return new WaitForSeconds(0.2f);
         pop.OpenPopup(Main.prefabPaths.Tank);
         int fish = Main.model.backPackModel!.incomeTank.fishInfos.Count;
-        yield return new WaitUntil(() => Tank.Instance is { } t && IsAlive(t) && t.fishContent!.ChildCount == fish);
+        yield return Until(() => Tank.Instance is { } t && IsAlive(t) && t.fishContent!.ChildCount == fish, $"the tank with {fish} fish");
         var tank = Tank.Instance!;
         if (Bench)
         {
@@ -171,8 +192,13 @@ public sealed class TankDemoDirector : Behaviour
         yield return new WaitForSeconds(3f);
         int coins = Main.model.backPackModel!.goldCoin;
         var at = gift.Transform.LocalPosition;
-        pointer = Screen(gift.Transform, Vector3.Zero);
-        yield return new WaitUntil(() => gift.recycling);
+        // The pointer keeps to the gift until it pays: a gift still rolling on the floor, or one a
+        // passing fish covers for a moment, is still caught.
+        yield return Until(() =>
+        {
+            pointer = Screen(gift.Transform, Vector3.Zero);
+            return gift.recycling;
+        }, "the gift to pay on hover");
         Log.Info($"tank demo: gift of {gift.num} collected by hovering at ({at.X:0}, {at.Y:0}), coins {coins} -> {Main.model.backPackModel!.goldCoin}");
         yield return new WaitForSeconds(0.3f);
         pointer = Screen(tank.baitContent!, new Vector3(900, 520, 0));
@@ -180,7 +206,7 @@ public sealed class TankDemoDirector : Behaviour
 
         // The fish-tank page over the tank, then back.
         tank.btnFishTank!.OnClick.Invoke();
-        yield return new WaitUntil(() => Main.popMgr.popDic.ContainsKey(Main.prefabPaths.PagefishTank));
+        yield return Until(() => Main.popMgr.popDic.ContainsKey(Main.prefabPaths.PagefishTank), "the fish-tank page");
         yield return new WaitForSeconds(1f);
         yield return Shot("tank-page");
         Main.popMgr.ClosePopup(Main.prefabPaths.PagefishTank);
@@ -199,7 +225,7 @@ public sealed class TankDemoDirector : Behaviour
         yield return new WaitForSeconds(0.5f);
         int before = tank.AllDecor().Count;
         tank.pageTankDecoration!.OnClickItem(7504);
-        yield return new WaitUntil(() => tank.AllDecor().Count > before && tank.selectedDecor != null);
+        yield return Until(() => tank.AllDecor().Count > before && tank.selectedDecor != null, "the placed ornament");
         var decor = tank.selectedDecor!;
         var from = decor.rectTransform!.AnchoredPosition;
         var handle = (RectTransform)decor.moveButton!.Transform;
