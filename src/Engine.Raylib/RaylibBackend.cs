@@ -246,6 +246,7 @@ public sealed class RaylibBackend : IBackend
         _exposure?.Dispose();
         _exposure = null;
         _textures.ReleaseAll();
+        _graphics.ReleaseBackdrop();
         Raylib.CloseWindow();
         _open = false;
         _inFrame = false;

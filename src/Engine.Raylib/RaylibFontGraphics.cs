@@ -64,12 +64,12 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
             _shadersTried = false;
         }
         _frame++;
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         int grown = 0;
         // Grow atlases whose face picked up characters since they were built.
         foreach (var a in _atlases.Values)
             if (a.Loaded && FontUsage.CountOf(a.Face) > a.UsageCount && !_stale.Contains(a)) _stale.Enqueue(a);
-        while (_stale.Count > 0 && (grown == 0 || sw.Elapsed.TotalMilliseconds < GrowBudgetMs))
+        while (_stale.Count > 0 && (grown == 0 || Stopwatch.GetElapsedTime(start).TotalMilliseconds < GrowBudgetMs))
         {
             var a = _stale.Dequeue();
             // Grown while drawing, or evicted, since it was queued: nothing to do.

@@ -12,7 +12,7 @@ namespace Tidewell.Engine.Raylib;
 using Raylib = Raylib_cs.Raylib;
 
 /// <summary>Draws to the raylib window's back buffer in backend pixels (origin top left, y down).</summary>
-sealed class RaylibGraphics : IGraphics
+sealed class RaylibGraphics : IGraphics, IBackdropGraphics
 {
     readonly RaylibTextures _textures;
     readonly List<RectF> _clips = new();
@@ -148,7 +148,15 @@ sealed class RaylibGraphics : IGraphics
     public void SetBlendMode(BlendMode mode)
     {
         if (!Drawing()) return;
+        if (mode == _blend) return;
+        if (mode == BlendMode.Opaque || _blend == BlendMode.Opaque)
+        {
+            // Blending is switched in GL state, outside the batch: draw what waits first.
+            Rlgl.DrawRenderBatchActive();
+            if (mode == BlendMode.Opaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+        }
         _blend = mode;
+        if (mode == BlendMode.Opaque) return;
         Raylib.BeginBlendMode(mode switch
         {
             BlendMode.Additive => RlBlend.Additive,
@@ -156,6 +164,56 @@ sealed class RaylibGraphics : IGraphics
             BlendMode.Premultiplied => RlBlend.AlphaPremultiply,
             _ => RlBlend.Alpha,
         });
+    }
+
+    // ---- the kept backdrop ---------------------------------------------------------------
+
+    RenderTexture2D _backdrop;
+    bool _hasBackdrop, _inBackdrop;
+
+    public bool BeginBackdrop()
+    {
+        if (!Drawing() || _inBackdrop || RaylibShaderPass.AnyCapturing || _clips.Count > 0) return false;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // A scaled (high-DPI) framebuffer would need its own mapping; such windows draw directly.
+        if (w <= 0 || h <= 0 || Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h) return false;
+        if (!_hasBackdrop || _backdrop.Texture.Width != w || _backdrop.Texture.Height != h)
+        {
+            ReleaseBackdrop();
+            _backdrop = Raylib.LoadRenderTexture(w, h);
+            _hasBackdrop = Raylib.IsRenderTextureValid(_backdrop);
+            if (!_hasBackdrop) return false;
+            Raylib.SetTextureFilter(_backdrop.Texture, TextureFilter.Point);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_backdrop);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        _inBackdrop = true;
+        return true;
+    }
+
+    public void EndBackdrop()
+    {
+        if (!_inBackdrop) return;
+        _inBackdrop = false;
+        Raylib.EndTextureMode();
+    }
+
+    public void DrawBackdrop()
+    {
+        if (!Drawing() || !_hasBackdrop) return;
+        var tex = _backdrop.Texture;
+        // Render textures are stored bottom row first: copy with a flipped source, pixel for pixel.
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, RlColor.White);
+        DrawCalls++;
+    }
+
+    public void ReleaseBackdrop()
+    {
+        if (!_hasBackdrop) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadRenderTexture(_backdrop);
+        _hasBackdrop = false;
     }
 
     public void PushClip(RectF rect)
