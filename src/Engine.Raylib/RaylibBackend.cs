@@ -55,6 +55,11 @@ public sealed class RaylibBackend : IBackend
     /// <summary>A screenshot waiting, or a part of the window uncovered, needs a frame drawn even when nothing changed.</summary>
     public bool NeedsRedraw => _pendingCaptures.Count > 0 || (_exposure?.Exposed ?? false);
 
+    /// <summary>Batches sent to GL in the last frame drawn (each texture, blend, clip or shader change ends one).</summary>
+    public static int LastFrameBatches => DrawStats.LastFrame;
+    /// <summary>Pixels painted in the last frame drawn, in areas of the window.</summary>
+    public static double LastFrameFill => DrawStats.LastFrameFill;
+
     /// <summary>Textures currently held on the GPU.</summary>
     public int UploadedTextures => _textures.Count;
 

@@ -99,8 +99,22 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         atlas.LastUsedFrame = _frame;
         float top = baselineLeft.Y - face.AscentAt(emPixels);
         var c = ToRl(color);
+        DrawStats.Use(atlas.Font.Texture.Id);
+        AddGlyphFill(atlas, codepoint, new Vector2(baselineLeft.X, top), h, bold ? 2 : 1);
         Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(baselineLeft.X, top), h, c);
         if (bold) Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(baselineLeft.X + MathF.Max(1, emPixels / 24), top), h, c);
+    }
+
+    /// <summary>The pixels a glyph paints, for the frame's fill (clips are not looked at: glyphs are small).</summary>
+    static unsafe void AddGlyphFill(Atlas atlas, int codepoint, Vector2 at, float size, int times)
+    {
+        int i = Raylib.GetGlyphIndex(atlas.Font, codepoint);
+        if (i < 0 || i >= atlas.Font.GlyphCount) return;
+        var rec = atlas.Font.Recs[i];
+        float k = size / atlas.Font.BaseSize;
+        float w = rec.Width * k * times, h = rec.Height * k;
+        var everywhere = new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
+        DrawStats.AddRect(new RectF(at.X, at.Y, w, h), everywhere);
     }
 
     static int Bucket(float h)
@@ -148,6 +162,7 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         if (a.Loaded)
         {
             Rlgl.DrawRenderBatchActive(); // glyphs of the old atlas may still wait in the batch
+            DrawStats.Break();
             Raylib.UnloadFont(a.Font);
         }
         a.Font = font;
@@ -268,14 +283,15 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     public void BeginMaterial(UiMaterial material)
     {
         if (!EnsureShaders()) return;
-        if (material == UiMaterial.Silhouette) { Raylib.BeginShaderMode(_silhouette); _inMaterial = true; }
-        else if (material == UiMaterial.Grey) { Raylib.BeginShaderMode(_grey); _inMaterial = true; }
+        if (material == UiMaterial.Silhouette) { Raylib.BeginShaderMode(_silhouette); _inMaterial = true; DrawStats.Break(); }
+        else if (material == UiMaterial.Grey) { Raylib.BeginShaderMode(_grey); _inMaterial = true; DrawStats.Break(); }
     }
 
     public void EndMaterial()
     {
         if (!_inMaterial) return;
         Raylib.EndShaderMode();
+        DrawStats.Break();
         _inMaterial = false;
     }
 

@@ -30,6 +30,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     {
         _inFrame = true;
         DrawCalls = 0;
+        DrawStats.BeginFrame();
         _clips.Clear();
         _blend = BlendMode.Alpha;
         Raylib.BeginBlendMode(RlBlend.Alpha);
@@ -45,6 +46,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
             Raylib.EndScissorMode();
         }
         if (_blend != BlendMode.Alpha) SetBlendMode(BlendMode.Alpha);
+        DrawStats.EndFrame(Width * Height);
         _inFrame = false;
     }
 
@@ -64,6 +66,8 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     {
         if (!Drawing()) return;
         Raylib.ClearBackground(ToRl(color));
+        DrawStats.Break();
+        DrawStats.AddRect(new RectF(0, 0, Width, Height), Clip);
         DrawCalls++;
     }
 
@@ -73,6 +77,8 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         if (!_textures.TryGet(texture, out var gpu)) return;
         // raylib places the origin point at dest's position; ours is relative to dest's top left.
         var rlDest = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
+        DrawStats.Use(gpu.Id);
+        DrawStats.AddRect(dest, Clip);
         Raylib.DrawTexturePro(gpu, ToRl(source), rlDest, origin, rotationDegrees, ToRl(tint));
         DrawCalls++;
     }
@@ -86,6 +92,8 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         float u1 = (source.x + source.width) / w, v1 = (source.y + source.height) / h;
         var c = ToRl(tint);
 
+        DrawStats.Use(gpu.Id);
+        DrawStats.AddQuad(tl, tr, br, bl, Clip);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -104,6 +112,8 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void FillRect(RectF rect, Color color)
     {
         if (!Drawing()) return;
+        DrawStats.Use(Rlgl.GetTextureIdDefault());
+        DrawStats.AddRect(rect, Clip);
         Raylib.DrawRectangleRec(ToRl(rect), ToRl(color));
         DrawCalls++;
     }
@@ -111,6 +121,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void DrawRectLines(RectF rect, float thickness, Color color)
     {
         if (!Drawing()) return;
+        DrawStats.Use(Rlgl.GetTextureIdDefault());
         Raylib.DrawRectangleLinesEx(ToRl(rect), thickness, ToRl(color));
         DrawCalls++;
     }
@@ -118,6 +129,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         if (!Drawing()) return;
+        DrawStats.Use(Rlgl.GetTextureIdDefault());
         Raylib.DrawTriangle(a, b, c, ToRl(color));
         DrawCalls++;
     }
@@ -125,6 +137,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color)
     {
         if (!Drawing()) return;
+        DrawStats.Use(Rlgl.GetTextureIdDefault());
         Raylib.DrawLineEx(a, b, thickness, ToRl(color));
         DrawCalls++;
     }
@@ -132,6 +145,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (!Drawing()) return;
+        DrawStats.Use(Rlgl.GetTextureIdDefault());
         Raylib.DrawCircleV(center, radius, ToRl(color));
         DrawCalls++;
     }
@@ -141,7 +155,9 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         if (!Drawing() || string.IsNullOrEmpty(text)) return;
         // The built-in font is 10 px high; raylib spaces its letters by one pixel per 10 px of size.
         float spacing = MathF.Max(1f, size / 10f);
-        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, spacing, ToRl(color));
+        var font = Raylib.GetFontDefault();
+        DrawStats.Use(font.Texture.Id);
+        Raylib.DrawTextEx(font, text, position, size, spacing, ToRl(color));
         DrawCalls++;
     }
 
@@ -156,6 +172,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
             if (mode == BlendMode.Opaque) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
         }
         _blend = mode;
+        DrawStats.Break();
         if (mode == BlendMode.Opaque) return;
         Raylib.BeginBlendMode(mode switch
         {
@@ -187,6 +204,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_backdrop);
+        DrawStats.Break();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         _inBackdrop = true;
         return true;
@@ -197,12 +215,15 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         if (!_inBackdrop) return;
         _inBackdrop = false;
         Raylib.EndTextureMode();
+        DrawStats.Break();
     }
 
     public void DrawBackdrop()
     {
         if (!Drawing() || !_hasBackdrop) return;
         var tex = _backdrop.Texture;
+        DrawStats.Use(tex.Id);
+        DrawStats.AddRect(new RectF(0, 0, tex.Width, tex.Height), Clip);
         // Render textures are stored bottom row first: copy with a flipped source, pixel for pixel.
         Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, RlColor.White);
         DrawCalls++;
@@ -216,12 +237,16 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         _hasBackdrop = false;
     }
 
+    /// <summary>The clip in force (the whole target when none).</summary>
+    internal RectF Clip => _clips.Count > 0 ? _clips[^1] : new RectF(0, 0, Width, Height);
+
     public void PushClip(RectF rect)
     {
         if (!Drawing()) return;
         var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
         _clips.Add(clip);
         ApplyClip(clip);
+        DrawStats.Break();
     }
 
     public void PopClip()
@@ -231,6 +256,7 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count == 0) Raylib.EndScissorMode();
         else ApplyClip(_clips[^1]);
+        DrawStats.Break();
     }
 
     static void ApplyClip(RectF r)
