@@ -60,6 +60,9 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Pixels painted in the last frame drawn, in areas of the window.</summary>
     public static double LastFrameFill => DrawStats.LastFrameFill;
 
+    /// <summary>On by default: small pictures and glyph atlases share atlas pages (off gives each a texture of its own).</summary>
+    public static bool SharePictures { get => AtlasPages.Enabled; set => AtlasPages.Enabled = value; }
+
     /// <summary>Textures currently held on the GPU.</summary>
     public int UploadedTextures => _textures.Count;
 

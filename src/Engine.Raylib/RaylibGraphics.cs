@@ -74,9 +74,10 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint)
     {
         if (!Drawing()) return;
-        if (!_textures.TryGet(texture, out var gpu)) return;
+        if (!_textures.TryGet(texture, out var gpu, out var at)) return;
         // raylib places the origin point at dest's position; ours is relative to dest's top left.
         var rlDest = new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height);
+        source = new RectF(source.x + at.X, source.y + at.Y, source.width, source.height);
         DrawStats.Use(gpu.Id);
         DrawStats.AddRect(dest, Clip);
         Raylib.DrawTexturePro(gpu, ToRl(source), rlDest, origin, rotationDegrees, ToRl(tint));
@@ -86,10 +87,10 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
     public void DrawTextureQuad(Texture2D texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
     {
         if (!Drawing()) return;
-        if (!_textures.TryGet(texture, out var gpu)) return;
+        if (!_textures.TryGet(texture, out var gpu, out var at)) return;
         float w = gpu.Width, h = gpu.Height;
-        float u0 = source.x / w, v0 = source.y / h;
-        float u1 = (source.x + source.width) / w, v1 = (source.y + source.height) / h;
+        float u0 = (at.X + source.x) / w, v0 = (at.Y + source.y) / h;
+        float u1 = (at.X + source.x + source.width) / w, v1 = (at.Y + source.y + source.height) / h;
         var c = ToRl(tint);
 
         DrawStats.Use(gpu.Id);
