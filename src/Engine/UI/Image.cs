@@ -42,7 +42,7 @@ public class Image : Graphic
     }
 
     internal override bool FillsRect =>
-        GetType() == typeof(Image) && !PreserveAspect
+        GetType() == typeof(Image) && !PreserveAspect && Sprite is not { HasPadding: true }
         && (Type == ImageType.Simple || (Type is ImageType.Sliced or ImageType.Tiled && Sprite is not { HasBorder: true }));
 
     internal override bool PictureIsOpaque => Sprite == null || Sprite.Texture.IsOpaque;
@@ -51,7 +51,7 @@ public class Image : Graphic
     float UnitsPerSpritePixel => Sprite == null ? 1f : 100f / Math.Max(0.0001f, Sprite.PixelsPerUnit);
 
     public override Vector2 PreferredSize =>
-        Sprite == null ? Vector2.Zero : Sprite.Rect.Size * UnitsPerSpritePixel;
+        Sprite == null ? Vector2.Zero : Sprite.FullSize * UnitsPerSpritePixel;
 
     public override void SetNativeSize()
     {
@@ -81,6 +81,7 @@ public class Image : Graphic
                 break;
             default:
                 if (PreserveAspect) r = Aspect(r);
+                if (Sprite is { HasPadding: true } trimmed) r = trimmed.DrawnPart(r);
                 ctx.Quad(tex, src, m, r, color, Material);
                 break;
         }
@@ -88,8 +89,9 @@ public class Image : Graphic
 
     RectF Aspect(RectF r)
     {
-        if (Sprite == null || Sprite.Rect.height <= 0 || r.height <= 0) return r;
-        float sa = Sprite.Rect.width / Sprite.Rect.height, ra = r.width / r.height;
+        var full = Sprite?.FullSize ?? Vector2.Zero;
+        if (Sprite == null || full.Y <= 0 || r.height <= 0) return r;
+        float sa = full.X / full.Y, ra = r.width / r.height;
         var pivot = RectTransform.Pivot;
         if (sa > ra)
         {
