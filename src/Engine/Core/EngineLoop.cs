@@ -181,7 +181,7 @@ public sealed class EngineLoop : IDisposable
             _fixedAccumulator -= step;
             Time.InFixedStep = true;
             Time.FixedTime += step;
-            var list = World.Updatables;
+            var list = World.Ticking;
             int n = list.Count;
             for (int i = 0; i < n; i++)
             {
@@ -222,7 +222,7 @@ public sealed class EngineLoop : IDisposable
 
     static void RunUpdates(bool late)
     {
-        var list = World.Updatables;
+        var list = World.Ticking;
         int n = list.Count; // behaviours enabled during this pass wait for the next frame
         for (int i = 0; i < n; i++)
         {
