@@ -11,8 +11,8 @@ namespace Tidewell;
 /// </summary>
 public class PageSetting : BaseScriptPopup
 {
-    public static readonly Color SelectedText = new(170 / 255f, 112 / 255f, 96 / 255f, 1);
-    public static readonly Color UnselectedText = new(245 / 255f, 240 / 255f, 205 / 255f, 1);
+    public static Color SelectedText => SettingActions.SelectedText;
+    public static Color UnselectedText => SettingActions.UnselectedText;
 
     public Button? btnFullScreen, btnOrdinary, btnWallpaper;
     public Transform? windowBtnGroup;
@@ -114,14 +114,9 @@ public class PageSetting : BaseScriptPopup
         // close button hides it. In a normal run nothing of it is made.
         if (cheat == null && (cheat = Cheat.AttachTo(Transform)) != null) cheat.SetActive(true);
         if (Settings is not { } s) return;
-        ShowWindowBtnSp(Highlight(s.windowState));
-        if (languageDropDown != null && s.languageType != LanguageType.NoSet) languageDropDown.Value = (int)s.languageType - 1;
-        int fps = SettingActions.FpsIndex(s.otherSetting.fps);
-        if (fps >= 0 && fpsDropdown != null) fpsDropdown.Value = fps;
-        SetSliderValue();
+        ShowWindowBtnSp(SettingActions.Highlight(s.windowState));
+        SettingActions.ShowSavedValues(languageDropDown, fpsDropdown, overallSlider, bgmSlider, semSlider, emmSlider);
     }
-
-    static int Highlight(WindowState mode) => mode == WindowState.TablePet ? 0 : (int)mode;
 
     // ---- window modes ----------------------------------------------------------------
 
@@ -154,7 +149,7 @@ public class PageSetting : BaseScriptPopup
 
     public void OnRecvWindowStateChange(object[]? data)
     {
-        ShowWindowBtnSp(Highlight(Mode));
+        ShowWindowBtnSp(SettingActions.Highlight(Mode));
         if (Mode is WindowState.FullScreen or WindowState.Wallpaper) StartCoroutine(RefreshMonitorsSoon());
     }
 
@@ -164,18 +159,7 @@ public class PageSetting : BaseScriptPopup
         PopulateScreenDropdown();
     }
 
-    public void ShowWindowBtnSp(int index)
-    {
-        if (windowBtnGroup == null) return;
-        for (int i = 0; i < windowBtnGroup.ChildCount; i++)
-        {
-            var child = windowBtnGroup.GetChild(i);
-            bool on = i == index;
-            var image = child.GameObject.GetComponent<Image>();
-            if (image != null && (on ? selectSp : noSelectSp) is { } sprite) image.Sprite = sprite;
-            if (child.ChildCount > 0 && child.GetChild(0).GameObject.GetComponent<Text>() is { } text) text.Color = on ? SelectedText : UnselectedText;
-        }
-    }
+    public void ShowWindowBtnSp(int index) => SettingActions.ShowWindowButtons(windowBtnGroup, selectSp, noSelectSp, index);
 
     public void PopulateScreenDropdown()
     {
@@ -211,14 +195,7 @@ public class PageSetting : BaseScriptPopup
     public void OnBackgroundMuteToggle(bool isOn) => SettingActions.SetBackgroundMute(isOn);
     public void OnCloseTipsToggle(bool isOn) => SettingActions.SetCloseTips(isOn);
 
-    public void SetSliderValue()
-    {
-        if (Settings is not { } s) return;
-        if (overallSlider != null) overallSlider.Value = s.overallVolume;
-        if (bgmSlider != null) bgmSlider.Value = s.bgmVolume;
-        if (semSlider != null) semSlider.Value = s.semVolume;
-        if (emmSlider != null) emmSlider.Value = s.emmVolume;
-    }
+    public void SetSliderValue() => SettingActions.SetSliders(overallSlider, bgmSlider, semSlider, emmSlider);
 
     void OnRecvLanguageChange(object[]? data)
     {
@@ -232,7 +209,7 @@ public class PageSetting : BaseScriptPopup
 
     public void OnClickBtnReSet()
     {
-        var text = Main.config?.Qd_language?.GetLanguageText("L_990402") ?? "";
+        var text = SettingActions.Text(SettingActions.ResetWarningText);
         PopManager.Instance()?.OpenPopup(Paths.SettingConfirm, [EventType.OnSecondaryConfirmReSetGame, text]);
     }
 
@@ -248,14 +225,13 @@ public class PageSetting : BaseScriptPopup
 
     public void OnClickBtnDiscord() => SettingLinks.Open(SettingLinks.Current.community);
     public void OnClickBtnQQ() => SettingLinks.Open(SettingLinks.Current.chatGroup);
-    public void OnClickBtnReport() => SettingLinks.Open(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
+    public void OnClickBtnReport() => SettingLinks.Open(SettingActions.FeedbackForm());
 
     void ShowLinks()
     {
-        Discord?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.community));
-        QQ?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.chatGroup));
-        bool hasForm = SettingLinks.Has(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
-        bugReport?.GameObject.SetActive(hasForm);
-        btnQuestionnaire?.GameObject.SetActive(hasForm);
+        SettingActions.ShowLink(Discord, SettingLinks.Current.community);
+        SettingActions.ShowLink(QQ, SettingLinks.Current.chatGroup);
+        SettingActions.ShowLink(bugReport, SettingActions.FeedbackForm());
+        SettingActions.ShowLink(btnQuestionnaire, SettingActions.FeedbackForm());
     }
 }
