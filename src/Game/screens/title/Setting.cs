@@ -75,6 +75,7 @@ public class Setting : Behaviour
         events?.On(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
         events?.On(EventType.OnLanguageChange, OnRecvLanguageChange, this);
         ADManager.Instance.ShowWhiteAd();
+        Log.Info("title settings shown");
     }
 
     protected override void OnDisable()
