@@ -66,12 +66,7 @@ public class PageSetting : BaseScriptPopup
         Discord?.OnClick.AddListener(OnClickBtnDiscord);
         QQ?.OnClick.AddListener(OnClickBtnQQ);
 
-        var events = Main.evtMgr;
-        events?.On(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
-        events?.On(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
-        events?.On(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
-        events?.On(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
-        events?.On(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+        SettingActions.Listen(this, ReSetGame, OnRecvWindowStateChange, SwitchWallpaper, SwitchOrdinary, OnRecvLanguageChange);
     }
 
     protected override void OnDisable()
@@ -97,13 +92,7 @@ public class PageSetting : BaseScriptPopup
         Discord?.OnClick.RemoveListener(OnClickBtnDiscord);
         QQ?.OnClick.RemoveListener(OnClickBtnQQ);
 
-        // The bus itself, not the service locator, which would build every service again during a shut-down.
-        var events = EventManager.Instacnce();
-        events?.Off(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
-        events?.Off(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
-        events?.Off(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
-        events?.Off(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
-        events?.Off(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+        SettingActions.StopListening(this);
     }
 
     protected override void Start()
@@ -120,32 +109,21 @@ public class PageSetting : BaseScriptPopup
 
     // ---- window modes ----------------------------------------------------------------
 
-    public void OnClickBtnFullScreen()
-    {
-        if (Mode == WindowState.FullScreen) return;
-        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
-        WindowController.Instance()?.SwitchFullScreen();
-    }
+    public void OnClickBtnFullScreen() => SettingActions.SwitchFullScreen(desktopPet);
 
     public void OnClickBtnOrdinary()
     {
-        if (Mode is WindowState.FullScreen or WindowState.Wallpaper)
-            PopManager.Instance()?.OpenPopup(ConfirmWindowed, [EventType.OnSecondaryConfirmWindowed]);
+        if (SettingActions.MayAskWindowed) PopManager.Instance()?.OpenPopup(ConfirmWindowed, [EventType.OnSecondaryConfirmWindowed]);
     }
 
     public void OnClickWallpaper()
     {
-        if (Mode != WindowState.Wallpaper)
-            PopManager.Instance()?.OpenPopup(ConfirmWallpaper, [EventType.OnSecondaryConfirmWallpaper]);
+        if (SettingActions.MayAskWallpaper) PopManager.Instance()?.OpenPopup(ConfirmWallpaper, [EventType.OnSecondaryConfirmWallpaper]);
     }
 
-    public void SwitchOrdinary(object[]? data) => WindowController.Instance()?.SwitchOrdinary();
+    public void SwitchOrdinary(object[]? data) => SettingActions.SwitchOrdinary();
 
-    public void SwitchWallpaper(object[]? data)
-    {
-        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
-        WindowController.Instance()?.SwitchWallpaper();
-    }
+    public void SwitchWallpaper(object[]? data) => SettingActions.SwitchWallpaper(desktopPet);
 
     public void OnRecvWindowStateChange(object[]? data)
     {

@@ -131,6 +131,52 @@ public static class SettingActions
             [EventType.OnMoneyChange, text]);
     }
 
+    // ---- window modes, as both screens switch them ------------------------------------
+
+    static WindowState Mode => Settings?.windowState ?? WindowState.FullScreen;
+
+    /// <summary>A normal window is asked for only from full screen or the wallpaper.</summary>
+    public static bool MayAskWindowed => Mode is WindowState.FullScreen or WindowState.Wallpaper;
+    public static bool MayAskWallpaper => Mode != WindowState.Wallpaper;
+
+    /// <summary>Full screen, without a question; the desktop-pet panel goes first.</summary>
+    public static void SwitchFullScreen(GameObject? desktopPet)
+    {
+        if (Mode == WindowState.FullScreen) return;
+        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
+        WindowController.Instance()?.SwitchFullScreen();
+    }
+
+    /// <summary>The wallpaper, once its question was answered; the desktop-pet panel goes first.</summary>
+    public static void SwitchWallpaper(GameObject? desktopPet)
+    {
+        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
+        WindowController.Instance()?.SwitchWallpaper();
+    }
+
+    public static void SwitchOrdinary() => WindowController.Instance()?.SwitchOrdinary();
+
+    /// <summary>The events both screens answer while they show, with the screen as owner.</summary>
+    public static void Listen(object owner, EventManager.Callback reset, EventManager.Callback windowState,
+        EventManager.Callback wallpaper, EventManager.Callback windowed, EventManager.Callback language)
+    {
+        var events = Main.evtMgr;
+        events?.On(EventType.OnSecondaryConfirmReSetGame, reset, owner);
+        events?.On(EventType.OnWindowStateChange, windowState, owner);
+        events?.On(EventType.OnSecondaryConfirmWallpaper, wallpaper, owner);
+        events?.On(EventType.OnSecondaryConfirmWindowed, windowed, owner);
+        events?.On(EventType.OnLanguageChange, language, owner);
+    }
+
+    public static void StopListening(object owner)
+    {
+        // The bus itself, not the service locator, which would build every service again during a shut-down.
+        var events = EventManager.Instacnce();
+        foreach (var type in new[] { EventType.OnSecondaryConfirmReSetGame, EventType.OnWindowStateChange, EventType.OnSecondaryConfirmWallpaper,
+                     EventType.OnSecondaryConfirmWindowed, EventType.OnLanguageChange })
+            events?.Off(type, null, owner);
+    }
+
     /// <summary>A text of the language table in the current language; empty before the tables are in.</summary>
     public static string Text(string id) => Main.config?.Qd_language?.GetLanguageText(id) ?? "";
 

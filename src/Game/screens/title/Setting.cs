@@ -68,12 +68,7 @@ public class Setting : Behaviour
         SettingTexts.Apply(Transform);
         foreach (var (add, _) in Listeners) add();
 
-        var events = Main.evtMgr;
-        events?.On(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
-        events?.On(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
-        events?.On(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
-        events?.On(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
-        events?.On(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+        SettingActions.Listen(this, ReSetGame, OnRecvWindowStateChange, SwitchWallpaper, SwitchOrdinary, OnRecvLanguageChange);
         ADManager.Instance.ShowWhiteAd();
         Log.Info("title settings shown");
     }
@@ -81,13 +76,7 @@ public class Setting : Behaviour
     protected override void OnDisable()
     {
         foreach (var (_, remove) in Listeners) remove();
-        // The bus itself, not the service locator, which would build every service again during a shut-down.
-        var events = EventManager.Instacnce();
-        events?.Off(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
-        events?.Off(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
-        events?.Off(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
-        events?.Off(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
-        events?.Off(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+        SettingActions.StopListening(this);
     }
 
     protected override void Start()
@@ -100,21 +89,16 @@ public class Setting : Behaviour
 
     // ---- window modes ----------------------------------------------------------------
 
-    public void OnClickBtnFullScreen()
-    {
-        if (Mode == WindowState.FullScreen) return;
-        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
-        WindowController.Instance()?.SwitchFullScreen();
-    }
+    public void OnClickBtnFullScreen() => SettingActions.SwitchFullScreen(desktopPet);
 
     public void OnClickBtnOrdinary()
     {
-        if (Mode is WindowState.FullScreen or WindowState.Wallpaper) Ask(windowedSettingConfirm, EventType.OnSecondaryConfirmWindowed, "");
+        if (SettingActions.MayAskWindowed) Ask(windowedSettingConfirm, EventType.OnSecondaryConfirmWindowed, "");
     }
 
     public void OnClickWallpaper()
     {
-        if (Mode != WindowState.Wallpaper) Ask(wallpaperSettingConfirm, EventType.OnSecondaryConfirmWallpaper, "");
+        if (SettingActions.MayAskWallpaper) Ask(wallpaperSettingConfirm, EventType.OnSecondaryConfirmWallpaper, "");
     }
 
     static void Ask(LoginSettingConfirm? panel, EventType answer, string text)
@@ -124,13 +108,9 @@ public class Setting : Behaviour
         panel.Init(answer, text);
     }
 
-    public void SwitchOrdinary(object[]? data) => WindowController.Instance()?.SwitchOrdinary();
+    public void SwitchOrdinary(object[]? data) => SettingActions.SwitchOrdinary();
 
-    public void SwitchWallpaper(object[]? data)
-    {
-        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
-        WindowController.Instance()?.SwitchWallpaper();
-    }
+    public void SwitchWallpaper(object[]? data) => SettingActions.SwitchWallpaper(desktopPet);
 
     public void OnRecvWindowStateChange(object[]? data)
     {
