@@ -2,24 +2,12 @@ using Tidewell.Engine;
 
 namespace Tidewell;
 
-/// <summary>
-/// A question panel of the title's settings: confirm hides it and then sends its event (none
-/// when it is 0); cancel and back only hide it. Without a confirm button it is a notice.
-/// </summary>
-public class LoginSettingConfirm : Behaviour
+/// <summary>A panel of the title's settings with a confirm (which may be absent), a cancel and a back button.</summary>
+public abstract class LoginSettingPanel : Behaviour
 {
     public Button? btnConfirm;
     public Button? btnCancel;
     public Button? btnBack;
-    public Text? infoText;
-    public EventType eventType;
-
-    /// <summary>Keeps the event; shows the text unless it is empty (the panel's own question stays).</summary>
-    public void Init(EventType eventType, string infoText)
-    {
-        this.eventType = eventType;
-        if (infoText.Length > 0 && this.infoText != null) this.infoText.Value = infoText;
-    }
 
     protected override void OnEnable()
     {
@@ -36,13 +24,33 @@ public class LoginSettingConfirm : Behaviour
         btnBack?.OnClick.RemoveListener(OnCklickBtnCancel);
     }
 
-    public void OnClickBtnConfirm()
+    public abstract void OnClickBtnConfirm();
+    public abstract void OnCklickBtnCancel();
+}
+
+/// <summary>
+/// A question panel of the title's settings: confirm hides it and then sends its event (none
+/// when it is 0); cancel and back only hide it. Without a confirm button it is a notice.
+/// </summary>
+public class LoginSettingConfirm : LoginSettingPanel
+{
+    public Text? infoText;
+    public EventType eventType;
+
+    /// <summary>Keeps the event; shows the text unless it is empty (the panel's own question stays).</summary>
+    public void Init(EventType eventType, string infoText)
+    {
+        this.eventType = eventType;
+        if (infoText.Length > 0 && this.infoText != null) this.infoText.Value = infoText;
+    }
+
+    public override void OnClickBtnConfirm()
     {
         GameObject.SetActive(false);
         if (eventType != 0) Main.evtMgr?.Send(eventType);
     }
 
-    public void OnCklickBtnCancel() => GameObject.SetActive(false);
+    public override void OnCklickBtnCancel() => GameObject.SetActive(false);
 }
 
 /// <summary>
@@ -50,12 +58,9 @@ public class LoginSettingConfirm : Behaviour
 /// keep hides it and the wallpaper stays, cancel and back return to a window at once. It goes
 /// away by itself when the countdown ends.
 /// </summary>
-public class LoginSettingConfirmWait : Behaviour, IKeepOrRevertQuestion
+public class LoginSettingConfirmWait : LoginSettingPanel, IKeepOrRevertQuestion
 {
     readonly WaitForSeconds waitForSeconds = new(1f);
-    public Button? btnConfirm;
-    public Button? btnCancel;
-    public Button? btnBack;
     public Text? confirmText;
     public EventType eventType;
     public int waitTime;
@@ -72,31 +77,26 @@ public class LoginSettingConfirmWait : Behaviour, IKeepOrRevertQuestion
 
     protected override void OnEnable()
     {
-        SettingTexts.Apply(Transform);
+        base.OnEnable();
         waitTime = (int)WindowController.RevertSeconds;
-        btnConfirm?.OnClick.AddListener(OnClickBtnConfirm);
-        btnCancel?.OnClick.AddListener(OnCklickBtnCancel);
-        btnBack?.OnClick.AddListener(OnCklickBtnCancel);
         // Shown again with the settings panel while the question is still open: the count goes on.
         if (countdown == null && eventType != 0) countdown = StartCoroutine(KeepOrRevertCountdown.Run(this));
     }
 
     protected override void OnDisable()
     {
-        btnConfirm?.OnClick.RemoveListener(OnClickBtnConfirm);
-        btnCancel?.OnClick.RemoveListener(OnCklickBtnCancel);
-        btnBack?.OnClick.RemoveListener(OnCklickBtnCancel);
+        base.OnDisable();
         // The routine ends with the panel.
         countdown = null;
     }
 
-    public void OnClickBtnConfirm()
+    public override void OnClickBtnConfirm()
     {
         WindowController.instance?.KeepWallpaper();
         Hide();
     }
 
-    public void OnCklickBtnCancel()
+    public override void OnCklickBtnCancel()
     {
         if (eventType != 0) Main.evtMgr?.Send(eventType);
         Hide();
