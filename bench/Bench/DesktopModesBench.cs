@@ -47,6 +47,7 @@ static class DesktopModesBench
         Console.WriteLine($"desktop modes: {Width}x{Height} at {Fps} fps, {rounds} rounds of {seconds} s after {warmup} s warm-up, sides alternating");
         var samples = Sides.ToDictionary(s => s.side, _ => new List<WindowedSides.Sample>());
         var ratios = Sides.ToDictionary(s => s.side, _ => new List<double>());
+        var loopRatios = Sides.ToDictionary(s => s.side, _ => new List<double>());
         var minimisedToShown = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
@@ -64,18 +65,24 @@ static class DesktopModesBench
                 samples[side].Add(s);
             }
             if (round.TryGetValue("baseline", out var bare))
-                foreach (var (side, s) in round) ratios[side].Add(s.Cpu / Math.Max(1e-6, bare.Cpu));
+                foreach (var (side, s) in round)
+                {
+                    ratios[side].Add(s.Cpu / Math.Max(1e-6, bare.Cpu));
+                    if (s.Loop is double l && bare.Loop is double b) loopRatios[side].Add(l / Math.Max(1e-6, b));
+                }
             if (round.TryGetValue("minimised", out var min) && round.TryGetValue("shown", out var shown))
                 minimisedToShown.Add(min.Cpu / Math.Max(1e-6, shown.Cpu));
         }
+        Console.WriteLine("  min / median / max over the rounds; \"loop\" is the main thread with the software renderer's threads, without sound and the runtime's own");
         foreach (var (side, label) in Sides)
         {
             var list = samples[side];
             if (list.Count == 0) { Console.WriteLine($"  {label,-20} no sample"); continue; }
-            Console.WriteLine($"  {label,-20} {Spread(list.Select(s => 100 * s.Cpu / s.Wall))} % of a core, " +
+            Console.WriteLine($"  {label,-20} {Spread(list.Select(s => 100 * s.Cpu / s.Wall))} % of a core (loop {Spread(list.Select(s => 100 * (s.Loop ?? 0) / s.Wall))} %), " +
                               $"{Spread(list.Select(s => s.Frames / s.Wall))} frames drawn a second");
-            if (side != "baseline" && ratios[side].Count > 0)
-                Console.WriteLine($"    CPU ratio to the bare loop  {Spread(ratios[side])}");
+            if (side == "baseline") continue;
+            if (ratios[side].Count > 0) Console.WriteLine($"    CPU ratio to the bare loop        {Spread(ratios[side])}");
+            if (loopRatios[side].Count > 0) Console.WriteLine($"    loop CPU ratio to the bare loop   {Spread(loopRatios[side])}");
         }
         if (minimisedToShown.Count > 0) Console.WriteLine($"  CPU ratio minimised / shown  {Spread(minimisedToShown)}");
         return samples.Values.All(l => l.Count == rounds) ? 0 : 1;
@@ -98,12 +105,24 @@ static class DesktopModesBench
         {
             long frames = 0;
             return WindowedSides.Measure(seconds, warmup, () => (int)Interlocked.Read(ref frames),
-                () => RaylibBaseline.Run(Width, Height, Fps, length, () => Interlocked.Increment(ref frames), drawScene: false));
+                () => RaylibBaseline.Run(Width, Height, Fps, length, () => Interlocked.Increment(ref frames), drawScene: false), loopThreads: true);
         }
         SwitchOnceTheTitleIsUp(side);
-        return WindowedSides.Measure(seconds, warmup, () => (int)(EngineLoop.Current?.FramesDrawn ?? 0),
-            () => Tidewell.Program.Main(["--quit-after", length.ToString(CultureInfo.InvariantCulture)]));
+        int result = WindowedSides.Measure(seconds, warmup, () => (int)(EngineLoop.Current?.FramesDrawn ?? 0),
+            () => Tidewell.Program.Main(["--quit-after", length.ToString(CultureInfo.InvariantCulture)]), loopThreads: true);
+        // A side whose switch did not take is no figure of that mode.
+        bool inMode = side switch
+        {
+            "minimised" => wasMinimised,
+            "wallpaper" => lastLayer is WindowLayer.Desktop or WindowLayer.DesktopFallback,
+            _ => lastLayer == WindowLayer.FullScreen || lastLayer == WindowLayer.Normal,
+        };
+        if (!inMode) Console.Error.WriteLine($"{side}: the window never reached the mode (layer {lastLayer}, minimised {wasMinimised})");
+        return inMode ? result : 1;
     }
+
+    static volatile bool wasMinimised;
+    static WindowLayer lastLayer;
 
     static void StartWindowManager()
     {
@@ -119,7 +138,6 @@ static class DesktopModesBench
     /// </summary>
     static void SwitchOnceTheTitleIsUp(string side)
     {
-        if (side == "shown") return;
         var hook = new Thread(() =>
         {
             while (EngineLoop.Current == null) Thread.Sleep(5);
@@ -128,9 +146,11 @@ static class DesktopModesBench
             bool switched = false, done = false;
             loop.FrameStarted += () =>
             {
+                lastLayer = Desktop.Window.Layer;
+                if (Raylib_cs.Raylib.IsWindowMinimized()) wasMinimised = true;
                 if (done || WindowController.instance == null) return;
                 if (double.IsNaN(since)) since = Time.RealtimeSinceStartup;
-                if (Time.RealtimeSinceStartup - since < 1) return;
+                if (Time.RealtimeSinceStartup - since < 1 || side == "shown") return;
                 if (side == "minimised")
                 {
                     Raylib_cs.Raylib.MinimizeWindow();
