@@ -166,6 +166,7 @@ public static class Catalog
         Add($"{ui}select.png", "ui", UiArt.Select);
         Add($"{ui}check.png", "ui", UiArt.Check);
         Add($"{ui}task_sign.png", "ui", UiArt.TaskSign);
+        Add($"{ui}minigame_splash.png", "ui", UiArt.Splash);
         Add($"{ui}new.png", "ui", UiArt.NewTag);
         Add($"{ui}soldout.png", "ui", UiArt.SoldOut);
         Add($"{ui}glitter.png", "ui", () => UiArt.Glitter(false));

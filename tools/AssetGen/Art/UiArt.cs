@@ -131,6 +131,28 @@ public static class UiArt
         foreach (float y in new[] { 44f, 56f, 68f }) Line(c, 30, y, y == 68f ? 52 : 66, y, line, 5);
     });
 
+    /// <summary>The splash across the top of the catch mini-game's water where the fish drop in: a foamy crest with flying droplets.</summary>
+    public static byte[] Splash() => Pic.Draw(700, 90, c =>
+    {
+        var rng = new Rng("splash");
+        var foam = new SKColor(0xF4, 0xFB, 0xFF);
+        var edge = new SKColor(0x9C, 0xCF, 0xE4);
+        using var crest = new SKPath();
+        crest.MoveTo(20, 80);
+        for (int i = 0; i <= 12; i++)
+        {
+            float x = 20 + i * 55;
+            crest.QuadTo(x - 27, 40 + (i % 2) * 8, x, 56 + (i % 3) * 4);
+        }
+        crest.LineTo(680, 80); crest.Close();
+        Shape(c, crest, foam, 3, 0.1f, edge);
+        for (int i = 0; i < 26; i++)
+        {
+            float x = rng.Range(30, 670), y = rng.Range(8, 40), r = rng.Range(3f, 7f);
+            Circle(c, x, y, r, foam, 2, 0);
+        }
+    });
+
     /// <summary>The "new" mark: a red ribbon badge with a sparkle (no lettering, so it reads in every language).</summary>
     public static byte[] NewTag() => Pic.Draw(96, 96, c =>
     {
