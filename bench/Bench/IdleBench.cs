@@ -131,7 +131,18 @@ static partial class IdleBench
         return string.Create(CultureInfo.InvariantCulture, $"{v[0]:0.00} / {v[v.Length / 2]:0.00} / {v[^1]:0.00}");
     }
 
+    /// <summary>One side under its own Xvfb; tried again when it gave no sample (an X server lost to a race with another).</summary>
     static Sample? Side(string side, double seconds, double warmup, double fill = 0)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var s = SideOnce(side, seconds, warmup, fill, quiet: attempt < 3);
+            if (s != null || attempt >= 3) return s;
+            Console.Error.WriteLine($"{side}: trying again");
+        }
+    }
+
+    static Sample? SideOnce(string side, double seconds, double warmup, double fill, bool quiet)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24" }) psi.ArgumentList.Add(a);
@@ -150,7 +161,7 @@ static partial class IdleBench
         var m = SampleLine().Match(output);
         if (!m.Success)
         {
-            Console.Error.WriteLine($"{side}: no sample\n{output}\n{err.Result}");
+            Console.Error.WriteLine(quiet ? $"{side}: no sample" : $"{side}: no sample\n{output}\n{err.Result}");
             return null;
         }
         double D(int g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
