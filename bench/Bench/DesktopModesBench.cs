@@ -7,9 +7,8 @@ namespace Tidewell.Bench;
 /// The game's CPU cost by window mode against a bare raylib loop of the same size and rate: the
 /// title shown, the window minimised, and the desktop wallpaper. Each side runs in its own X
 /// server with openbox on it (the window manager minimises and has the desktop layer); the
-/// sides run the real game and switch the mode half a second in. The minimised side runs only
-/// with --minimised: a minimised window's frames do not come back yet, so that run never ends.
-/// Usage: desktop [--seconds 10] [--warmup 2] [--minimised]
+/// sides run the real game and switch the mode half a second in.
+/// Usage: desktop [--seconds 10] [--warmup 2]
 /// </summary>
 static class DesktopModesBench
 {
@@ -21,7 +20,7 @@ static class DesktopModesBench
         Console.WriteLine($"desktop modes: 1280x720 at 60 fps, {o.Seconds} s measured after {o.Warmup} s warm-up");
         var baseline = WindowedIdleBench.RunSide("baseline", o);
         var shown = WindowedIdleBench.RunSide("desktop-shown", o);
-        var minimised = args.Contains("--minimised") ? WindowedIdleBench.RunSide("desktop-minimised", o) : null;
+        var minimised = WindowedIdleBench.RunSide("desktop-minimised", o);
         var wallpaper = WindowedIdleBench.RunSide("desktop-wallpaper", o);
         if (baseline == null) return 1;
         WindowedIdleBench.Print("empty raylib loop", baseline);
@@ -34,16 +33,20 @@ static class DesktopModesBench
         return shown != null && wallpaper != null ? 0 : 1;
     }
 
+    /// <summary>openbox on this process's display (it minimises windows and has the desktop layer), ended with the process.</summary>
+    public static void StartWindowManager()
+    {
+        if (!File.Exists("/usr/bin/openbox")) return;
+        var wm = Process.Start(new ProcessStartInfo("openbox", "--sm-disable") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true });
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { wm?.Kill(); } catch (InvalidOperationException) { } };
+        Thread.Sleep(500);
+    }
+
     /// <summary>In the child, before the game starts: openbox on the display, and the mode switch at half a second.</summary>
     public static void Prepare(string side)
     {
         if (!side.StartsWith("desktop-", StringComparison.Ordinal)) return;
-        if (File.Exists("/usr/bin/openbox"))
-        {
-            var wm = Process.Start(new ProcessStartInfo("openbox", "--sm-disable") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true });
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { wm?.Kill(); } catch (InvalidOperationException) { } };
-            Thread.Sleep(500);
-        }
+        StartWindowManager();
         var hook = new Thread(() =>
         {
             while (EngineLoop.Current == null) Thread.Sleep(5);

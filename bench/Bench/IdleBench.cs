@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tidewell.Engine;
 using Tidewell.Engine.Raylib;
 
 namespace Tidewell.Bench;
@@ -9,8 +10,11 @@ namespace Tidewell.Bench;
 /// Scenes standing still in a window (1280 x 720, 60 fps, under Xvfb) against a bare raylib
 /// window that only polls input. The sides alternate within each round, so the machine's load
 /// falls on all of them alike; each figure is given as min / median / max over the rounds, the
-/// ratio taken within a round. Also the resident memory of each scene at the end of its run.
-/// Usage: idle [--rounds 3] [--seconds 4] [--warmup 4]
+/// ratio taken within a round. Also the resident memory of each scene at the end of its run, the
+/// demo with its window minimised (openbox on its display minimises it half a second in), and the
+/// main scene: the fishing spot, reached from the title's Start as a player does (its first guides
+/// taken as done, so nothing opens over it), measured once it has settled.
+/// Usage: idle [--rounds 3] [--seconds 4] [--warmup 4] [--sides demo,popup,gallery,minimised,main] (polling always runs)
 /// </summary>
 static partial class IdleBench
 {
@@ -21,7 +25,12 @@ static partial class IdleBench
         ("demo", "demo", "Assets/Scenes/Demo.scene"),
         ("popup", "popup demo", "Assets/Scenes/PopupDemo.scene"),
         ("gallery", "gallery", "Gallery/Gallery.scene"),
+        ("minimised", "demo minimised", "Assets/Scenes/Demo.scene"),
+        ("main", "main scene (fishing spot)", null),
     ];
+
+    /// <summary>The main scene is reached through the title and its opening: its warm-up starts once it is up.</summary>
+    const double MainSceneLead = 12;
 
     public static void Register()
     {
@@ -31,6 +40,8 @@ static partial class IdleBench
 
     sealed record Sample(double Cpu, double Wall, long Frames, long Rss);
 
+    static readonly List<double> PopupRssRatios = new();
+
     [GeneratedRegex(@"^IDLE cpu=(\S+) wall=(\S+) frames=(\d+) rss=(\d+)", RegexOptions.Multiline)]
     private static partial Regex SampleLine();
 
@@ -38,27 +49,32 @@ static partial class IdleBench
     {
         int rounds = 3;
         double seconds = 4, warmup = 4;
+        string[]? only = null;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup": warmup = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--sides": only = args[++i].Split(','); break;
             }
+        var sides = only == null ? Sides : Sides.Where(s => s.side == "poll" || only.Contains(s.side)).ToArray();
         Console.WriteLine($"standing still: {Width}x{Height} at {Fps} fps, {rounds} rounds of {seconds} s after {warmup} s warm-up, sides alternating");
-        var samples = Sides.ToDictionary(s => s.side, _ => new List<Sample>());
-        var ratios = Sides.ToDictionary(s => s.side, _ => new List<double>());
+        var samples = sides.ToDictionary(s => s.side, _ => new List<Sample>());
+        var ratios = sides.ToDictionary(s => s.side, _ => new List<double>());
         for (int r = 0; r < rounds; r++)
         {
             // Alternate the order too: odd rounds run the sides backwards.
-            var order = r % 2 == 0 ? Sides : Sides.Reverse().ToArray();
+            var order = r % 2 == 0 ? sides : sides.Reverse().ToArray();
             var round = new Dictionary<string, Sample>();
             foreach (var (side, _, _) in order)
                 if (Side(side, seconds, warmup) is { } s) { round[side] = s; samples[side].Add(s); }
+            if (round.TryGetValue("popup", out var popupSample) && round.TryGetValue("demo", out var demoSample))
+                PopupRssRatios.Add(popupSample.Rss / (double)Math.Max(1, demoSample.Rss));
             if (!round.TryGetValue("poll", out var poll)) continue;
             foreach (var (side, s) in round) ratios[side].Add(s.Cpu / Math.Max(1e-6, poll.Cpu));
         }
-        foreach (var (side, label, _) in Sides)
+        foreach (var (side, label, _) in sides)
         {
             var list = samples[side];
             if (list.Count == 0) { Console.WriteLine($"  {label,-22} no sample"); continue; }
@@ -67,6 +83,7 @@ static partial class IdleBench
             if (side != "poll" && ratios[side].Count > 0)
                 Console.WriteLine($"    CPU ratio to polling  {Spread(ratios[side])}");
         }
+        if (PopupRssRatios.Count > 0) Console.WriteLine($"  RSS popup demo / demo  {Spread(PopupRssRatios)}");
         return samples.Values.All(l => l.Count > 0) ? 0 : 1;
     }
 
@@ -89,7 +106,7 @@ static partial class IdleBench
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + warmup + 60))) p.Kill(true);
+        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + warmup + MainSceneLead + 60))) p.Kill(true);
         var m = SampleLine().Match(output);
         if (!m.Success)
         {
@@ -100,11 +117,47 @@ static partial class IdleBench
         return new Sample(D(1), D(2), (long)D(3), (long)D(4));
     }
 
+    /// <summary>Once the title shows its buttons: the first guides taken as done, then Start, as a click would.</summary>
+    static void StartFromTheTitle()
+    {
+        bool shown = false, started = false;
+        Log.AddSink(e => { if (e.Message.Contains("title buttons shown", StringComparison.Ordinal)) shown = true; });
+        OnEachFrame(() =>
+        {
+            if (started || !shown || GameObject.FindObjectOfType<Login>() is not { } title) return;
+            started = true;
+            Main.model.guideModel?.completedGuides.AddRange([9801, 9803]);
+            title.OnClickBtnStart();
+        });
+    }
+
+    /// <summary>The window minimised half a second in, by the window manager started on this display.</summary>
+    static void MinimiseSoon()
+    {
+        DesktopModesBench.StartWindowManager();
+        bool done = false;
+        OnEachFrame(() =>
+        {
+            if (done || Time.RealtimeSinceStartup < 0.5) return;
+            done = true;
+            Raylib_cs.Raylib.MinimizeWindow();
+        });
+    }
+
+    /// <summary>Runs <paramref name="step"/> at the start of every frame of the game's loop once it exists.</summary>
+    static void OnEachFrame(Action step) => new Thread(() =>
+    {
+        while (EngineLoop.Current == null) Thread.Sleep(5);
+        EngineLoop.Current.FrameStarted += step;
+    }) { IsBackground = true }.Start();
+
     /// <summary>Inside Xvfb: one side, its CPU time and drawn frames sampled after the warm-up.</summary>
     static int RunChild(string[] args)
     {
         string side = args[0];
         double seconds = double.Parse(args[1], CultureInfo.InvariantCulture), warmup = double.Parse(args[2], CultureInfo.InvariantCulture);
+        if (side == "main") { warmup += MainSceneLead; StartFromTheTitle(); }
+        if (side == "minimised") MinimiseSoon();
         long polled = 0;
         Func<long> frames = side == "poll" ? () => Interlocked.Read(ref polled) : () => EngineLoop.Current?.FramesDrawn ?? 0;
         Sample? sample = null;
@@ -122,8 +175,10 @@ static partial class IdleBench
         string until = (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture);
         if (side == "poll")
             RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref polled), drawScene: false, pollOnly: true);
+        else if (Sides.First(s => s.side == side).scene is { } scene)
+            Tidewell.Program.Main(["--scene", scene, "--quit-after", until]);
         else
-            Tidewell.Program.Main(["--scene", Sides.First(s => s.side == side).scene!, "--quit-after", until]);
+            Tidewell.Program.Main(["--quit-after", until]);
         sampler.Join(TimeSpan.FromSeconds(5));
         if (sample == null) return 1;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"IDLE cpu={sample.Cpu:0.0000} wall={sample.Wall:0.000} frames={sample.Frames} rss={sample.Rss}"));

@@ -7,7 +7,9 @@ namespace Tidewell.Bench;
 /// <summary>
 /// Idle cost of the game's window against a bare raylib loop of the same size and frame rate.
 /// Each side runs in its own process under Xvfb; the process samples its own CPU time over a
-/// window that starts after a warm-up, so start-up and JIT are left out. Prints both and the ratio.
+/// window that starts after a warm-up, so start-up and JIT are left out. Prints each side's CPU
+/// time, and the demo's ratio to raylib drawing the same picture (the empty loop draws nothing and
+/// opens no sound, so no ratio is taken to it).
 /// Two more sides split the cost: raylib drawing the demo's picture itself (under software GL the
 /// filling of the window's pixels dominates, and it is the same for any program showing that
 /// picture), and the engine's raylib backend under a plain loop that only clears. The game's window is 1280x720 at 60 fps,
@@ -58,8 +60,6 @@ static partial class WindowedIdleBench
         if (drawn != null) Print("raylib, same picture", drawn);
         if (backend != null) Print("engine backend", backend);
         if (demo != null) Print("Tidewell demo", demo);
-        Ratio("engine backend / empty raylib loop", backend, baseline);
-        Ratio("demo / empty raylib loop", demo, baseline);
         Ratio("demo / raylib drawing the same picture", demo, drawn);
         return drawn != null && backend != null && demo != null ? 0 : 1;
     }

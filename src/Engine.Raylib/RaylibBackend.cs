@@ -73,7 +73,9 @@ public sealed class RaylibBackend : IBackend
         }
 
         RaylibLog.Install();
-        ConfigFlags flags = 0;
+        // Without this raylib waits for the next window event while the window is minimised, and
+        // the game's clock, rules and saves stand still with it; the loop itself draws nothing then.
+        ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Undecorated) flags |= ConfigFlags.UndecoratedWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;

@@ -61,6 +61,17 @@ public class DesktopModesTests
                 yield return Xprop("-id", id, "_NET_WM_WINDOW_TYPE").Trim();
         }
 
+        /// <summary>The ids of the windows the window manager manages.</summary>
+        public IEnumerable<nuint> Windows()
+        {
+            var list = Xprop("-root", "_NET_CLIENT_LIST");
+            int hash = list.IndexOf('#');
+            if (hash < 0) yield break;
+            foreach (var id in list[(hash + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                if (id.StartsWith("0x", StringComparison.Ordinal) && ulong.TryParse(id[2..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var n))
+                    yield return (nuint)n;
+        }
+
         public void Dispose()
         {
             foreach (var p in new[] { _wm, _x })
@@ -132,5 +143,28 @@ public class DesktopModesTests
         Assert.Equal((1600, 900), sizes[3]); // and the window comes back as it was
         foreach (var (shot, i) in shots.Select((s, i) => (s, i)))
             File.Copy(shot, Path.Combine(home, $"mode{i}.png"), true);
+    }
+
+    [Fact]
+    public async Task A_minimised_window_keeps_the_game_going_and_it_quits_on_time()
+    {
+        string home = GameRun.NewWorkDir("minimised");
+        string log = Path.Combine(home, "logs", "run.log");
+        using var desktop = new Desktop(home);
+        var game = Task.Run(() => GameRun.Run(home, ["--scene", "Assets/Scenes/Demo.scene", "--quit-after", "6", "--log", log],
+            displayEnv: (desktop.Display, null), timeoutSeconds: 40));
+        nuint window = 0;
+        Assert.True(SpinWait.SpinUntil(() => (window = desktop.Windows().FirstOrDefault()) != 0, 20000), "the game's window never showed");
+        await Task.Delay(1000);
+        Assert.True(XIconify.Window(desktop.Display, window), "the minimise request was not sent");
+        string Id() => "0x" + ((ulong)window).ToString("x", CultureInfo.InvariantCulture);
+        Assert.True(SpinWait.SpinUntil(() => desktop.Xprop("-id", Id(), "WM_STATE").Contains("Iconic"), 5000), "the window was not minimised");
+
+        // The quit is timed by the game's own clock, which only runs while its loop does.
+        var run = await game;
+        Assert.False(run.TimedOut, "the game stood still while minimised\n" + run);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        Assert.Contains("Tidewell closed", File.ReadAllText(log));
     }
 }
