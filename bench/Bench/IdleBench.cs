@@ -77,9 +77,9 @@ static partial class IdleBench
         foreach (var (side, label, _) in sides)
         {
             var list = samples[side];
-            if (list.Count == 0) { Console.WriteLine($"  {label,-22} no sample"); continue; }
-            Console.WriteLine($"  {label,-22} {Spread(list.Select(s => 100 * s.Cpu / s.Wall))} % of a core, " +
-                              $"{Spread(list.Select(s => s.Frames / s.Wall))} frames drawn a second, RSS {list.Max(s => s.Rss) / 1048576.0:0} MiB");
+            if (list.Count == 0) { Console.WriteLine($"  {label,-26} no sample"); continue; }
+            Console.WriteLine($"  {label,-26} {Spread(list.Select(s => 100 * s.Cpu / s.Wall))} % of a core, " +
+                              $"{Spread(list.Select(s => s.Frames / s.Wall))} frames drawn a second, RSS {Spread(list.Select(s => s.Rss / 1048576.0))} MiB");
             if (side != "poll" && ratios[side].Count > 0)
                 Console.WriteLine($"    CPU ratio to polling  {Spread(ratios[side])}");
         }
@@ -87,13 +87,24 @@ static partial class IdleBench
         return samples.Values.All(l => l.Count > 0) ? 0 : 1;
     }
 
-    static string Spread(IEnumerable<double> values)
+    /// <summary>min / median / max.</summary>
+    internal static string Spread(IEnumerable<double> values)
     {
         var v = values.OrderBy(x => x).ToArray();
         return string.Create(CultureInfo.InvariantCulture, $"{v[0]:0.00} / {v[v.Length / 2]:0.00} / {v[^1]:0.00}");
     }
 
+    /// <summary>One side in its own X server; a second and third try when the server was lost to a race.</summary>
     static Sample? Side(string side, double seconds, double warmup)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var s = SideOnce(side, seconds, warmup, quiet: attempt < 3);
+            if (s != null || attempt >= 3) return s;
+        }
+    }
+
+    static Sample? SideOnce(string side, double seconds, double warmup, bool quiet)
     {
         var psi = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24" }) psi.ArgumentList.Add(a);
@@ -110,7 +121,7 @@ static partial class IdleBench
         var m = SampleLine().Match(output);
         if (!m.Success)
         {
-            Console.Error.WriteLine($"{side}: no sample\n{output}\n{err.Result}");
+            Console.Error.WriteLine(quiet ? $"{side}: no sample, trying again" : $"{side}: no sample\n{output}\n{err.Result}");
             return null;
         }
         double D(int g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);

@@ -95,12 +95,7 @@ static class SaveBench
         return values[values.Count / 2];
     }
 
-    /// <summary>min / median / max.</summary>
-    internal static string Spread(IEnumerable<double> values)
-    {
-        var v = values.Order().ToArray();
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{v[0],6:0.00} / {v[v.Length / 2],6:0.00} / {v[^1],6:0.00}");
-    }
+    internal static string Spread(IEnumerable<double> values) => IdleBench.Spread(values);
 
     /// <summary>The ratio of each round's two figures.</summary>
     internal static IEnumerable<double> Ratios(List<double> a, List<double> b) => a.Zip(b, (x, y) => x / Math.Max(y, 1e-9));
