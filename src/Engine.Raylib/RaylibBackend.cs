@@ -73,15 +73,16 @@ public sealed class RaylibBackend : IBackend
         }
 
         RaylibLog.Install();
-        // Without this raylib waits for the next window event while the window is minimised, and
-        // the game's clock, rules and saves stand still with it; the loop itself draws nothing then.
-        ConfigFlags flags = ConfigFlags.AlwaysRunWindow;
+        ConfigFlags flags = 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (options.Undecorated) flags |= ConfigFlags.UndecoratedWindow;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Transparent) flags |= ConfigFlags.TransparentWindow;
+        // Without this raylib parks the whole loop in its event wait while the window is
+        // minimised; the game's clock, rules and saves go on then, only the drawing stops.
+        flags |= ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())

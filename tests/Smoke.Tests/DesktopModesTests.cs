@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tidewell.SmokeTests;
 
@@ -61,16 +62,31 @@ public class DesktopModesTests
                 yield return Xprop("-id", id, "_NET_WM_WINDOW_TYPE").Trim();
         }
 
-        /// <summary>The ids of the windows the window manager manages.</summary>
-        public IEnumerable<nuint> Windows()
+        /// <summary>The managed windows' ids, as xprop prints them.</summary>
+        public string[] Windows()
         {
             var list = Xprop("-root", "_NET_CLIENT_LIST");
             int hash = list.IndexOf('#');
-            if (hash < 0) yield break;
-            foreach (var id in list[(hash + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-                if (id.StartsWith("0x", StringComparison.Ordinal) && ulong.TryParse(id[2..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var n))
-                    yield return (nuint)n;
+            return hash < 0 ? [] : list[(hash + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         }
+
+        /// <summary>Asks the window manager to minimise a window, as its title-bar button would.</summary>
+        public void Iconify(string windowId)
+        {
+            nint display = XOpenDisplay(Display);
+            Assert.True(display != 0, "cannot open " + Display);
+            try
+            {
+                XIconifyWindow(display, (nint)Convert.ToInt64(windowId, 16), 0);
+                XSync(display, 0);
+            }
+            finally { XCloseDisplay(display); }
+        }
+
+        [DllImport("libX11.so.6")] static extern nint XOpenDisplay(string name);
+        [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
+        [DllImport("libX11.so.6")] static extern int XSync(nint display, int discard);
+        [DllImport("libX11.so.6")] static extern int XIconifyWindow(nint display, nint window, int screen);
 
         public void Dispose()
         {
@@ -80,6 +96,26 @@ public class DesktopModesTests
                 p.Dispose();
             }
         }
+    }
+
+    [Fact]
+    public async Task A_minimised_game_keeps_running_and_quits_on_time()
+    {
+        string home = GameRun.NewWorkDir("desktop-minimised");
+        string log = Path.Combine(home, "logs", "run.log");
+        using var desktop = new Desktop(home);
+        var game = Task.Run(() => GameRun.Run(home, ["--quit-after", "12", "--log", log], displayEnv: (desktop.Display, null), timeoutSeconds: 60));
+        Assert.True(TitleSceneTests.WaitForLog(home, "title screen settled", 40), "the title never settled");
+        var window = Assert.Single(desktop.Windows());
+        desktop.Iconify(window);
+        Assert.True(SpinWait.SpinUntil(() => desktop.Xprop("-id", window, "WM_STATE").Contains("Iconic"), 5000), "the window was not minimised");
+        var run = await game;
+        // A loop that stopped with the window would never reach its quit.
+        Assert.False(run.TimedOut, "the minimised game stopped: " + run);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string text = File.ReadAllText(log);
+        Assert.Contains("Tidewell closed", text);
+        Assert.DoesNotContain("[error]", text);
     }
 
     [Fact]
@@ -143,28 +179,5 @@ public class DesktopModesTests
         Assert.Equal((1600, 900), sizes[3]); // and the window comes back as it was
         foreach (var (shot, i) in shots.Select((s, i) => (s, i)))
             File.Copy(shot, Path.Combine(home, $"mode{i}.png"), true);
-    }
-
-    [Fact]
-    public async Task A_minimised_window_keeps_the_game_going_and_it_quits_on_time()
-    {
-        string home = GameRun.NewWorkDir("minimised");
-        string log = Path.Combine(home, "logs", "run.log");
-        using var desktop = new Desktop(home);
-        var game = Task.Run(() => GameRun.Run(home, ["--scene", "Assets/Scenes/Demo.scene", "--quit-after", "6", "--log", log],
-            displayEnv: (desktop.Display, null), timeoutSeconds: 40));
-        nuint window = 0;
-        Assert.True(SpinWait.SpinUntil(() => (window = desktop.Windows().FirstOrDefault()) != 0, 20000), "the game's window never showed");
-        await Task.Delay(1000);
-        Assert.True(XIconify.Window(desktop.Display, window), "the minimise request was not sent");
-        string Id() => "0x" + ((ulong)window).ToString("x", CultureInfo.InvariantCulture);
-        Assert.True(SpinWait.SpinUntil(() => desktop.Xprop("-id", Id(), "WM_STATE").Contains("Iconic"), 5000), "the window was not minimised");
-
-        // The quit is timed by the game's own clock, which only runs while its loop does.
-        var run = await game;
-        Assert.False(run.TimedOut, "the game stood still while minimised\n" + run);
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Empty(run.ErrorLines);
-        Assert.Contains("Tidewell closed", File.ReadAllText(log));
     }
 }
