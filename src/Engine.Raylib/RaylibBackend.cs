@@ -257,7 +257,7 @@ public sealed class RaylibBackend : IBackend
         _exposure?.Dispose();
         _exposure = null;
         _textures.ReleaseAll();
-        _graphics.ReleaseBackdrop();
+        _graphics.ReleaseKeptPictures();
         Raylib.CloseWindow();
         _open = false;
         _inFrame = false;

@@ -184,27 +184,33 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         });
     }
 
-    // ---- the kept backdrop ---------------------------------------------------------------
+    // ---- the kept pictures -----------------------------------------------------------------
 
-    RenderTexture2D _backdrop;
-    bool _hasBackdrop, _inBackdrop;
+    readonly RenderTexture2D[] _kept = new RenderTexture2D[2];
+    readonly bool[] _hasKept = new bool[2];
+    bool _inBackdrop;
+    /// <summary>The full-screen pass's texture that was being drawn into when a kept picture began (drawing returns there).</summary>
+    RenderTexture2D? _resume;
 
-    public bool BeginBackdrop()
+    public bool BeginBackdrop(int slot = IBackdropGraphics.UnderDim)
     {
-        if (!Drawing() || _inBackdrop || RaylibShaderPass.AnyCapturing || _clips.Count > 0) return false;
+        if (!Drawing() || _inBackdrop || _clips.Count > 0 || (uint)slot >= _kept.Length) return false;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // A scaled (high-DPI) framebuffer would need its own mapping; such windows draw directly.
         if (w <= 0 || h <= 0 || Raylib.GetRenderWidth() != w || Raylib.GetRenderHeight() != h) return false;
-        if (!_hasBackdrop || _backdrop.Texture.Width != w || _backdrop.Texture.Height != h)
+        if (!_hasKept[slot] || _kept[slot].Texture.Width != w || _kept[slot].Texture.Height != h)
         {
-            ReleaseBackdrop();
-            _backdrop = Raylib.LoadRenderTexture(w, h);
-            _hasBackdrop = Raylib.IsRenderTextureValid(_backdrop);
-            if (!_hasBackdrop) return false;
-            Raylib.SetTextureFilter(_backdrop.Texture, TextureFilter.Point);
+            ReleaseBackdrop(slot);
+            _kept[slot] = Raylib.LoadRenderTexture(w, h);
+            _hasKept[slot] = Raylib.IsRenderTextureValid(_kept[slot]);
+            if (!_hasKept[slot]) return false;
+            Raylib.SetTextureFilter(_kept[slot].Texture, TextureFilter.Point);
         }
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(_backdrop);
+        // The full-screen pass may be gathering the frame in its texture: step out of it for now.
+        _resume = RaylibShaderPass.CaptureTarget;
+        if (_resume != null) Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(_kept[slot]);
         DrawStats.Break();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
         _inBackdrop = true;
@@ -216,13 +222,15 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         if (!_inBackdrop) return;
         _inBackdrop = false;
         Raylib.EndTextureMode();
+        if (_resume is { } target) Raylib.BeginTextureMode(target);
+        _resume = null;
         DrawStats.Break();
     }
 
-    public void DrawBackdrop()
+    public void DrawBackdrop(int slot = IBackdropGraphics.UnderDim)
     {
-        if (!Drawing() || !_hasBackdrop) return;
-        var tex = _backdrop.Texture;
+        if (!Drawing() || (uint)slot >= _kept.Length || !_hasKept[slot]) return;
+        var tex = _kept[slot].Texture;
         DrawStats.Use(tex.Id);
         DrawStats.AddRect(new RectF(0, 0, tex.Width, tex.Height), Clip);
         // Render textures are stored bottom row first: copy with a flipped source, pixel for pixel.
@@ -230,12 +238,18 @@ sealed class RaylibGraphics : IGraphics, IBackdropGraphics
         DrawCalls++;
     }
 
-    public void ReleaseBackdrop()
+    public void ReleaseBackdrop(int slot = IBackdropGraphics.UnderDim)
     {
-        if (!_hasBackdrop) return;
+        if ((uint)slot >= _kept.Length || !_hasKept[slot]) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadRenderTexture(_backdrop);
-        _hasBackdrop = false;
+        Raylib.UnloadRenderTexture(_kept[slot]);
+        _hasKept[slot] = false;
+    }
+
+    /// <summary>Frees every kept picture.</summary>
+    internal void ReleaseKeptPictures()
+    {
+        for (int i = 0; i < _kept.Length; i++) ReleaseBackdrop(i);
     }
 
     /// <summary>The clip in force (the whole target when none).</summary>

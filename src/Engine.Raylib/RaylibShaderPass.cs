@@ -25,8 +25,8 @@ sealed class RaylibShaderPass : IFullScreenBackend
 
     RenderTexture2D _target;
     bool _hasTarget, _capturing;
-    /// <summary>True while some pass sends the frame into its texture (nothing else may switch targets then).</summary>
-    internal static bool AnyCapturing { get; private set; }
+    /// <summary>The texture the frame is being gathered in, or null when no pass is gathering one.</summary>
+    internal static RenderTexture2D? CaptureTarget { get; private set; }
     readonly List<Compiled> _compiled = new();
 
     public bool BeginCapture(IGraphics g)
@@ -47,14 +47,16 @@ sealed class RaylibShaderPass : IFullScreenBackend
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
-        _capturing = AnyCapturing = true;
+        _capturing = true;
+        CaptureTarget = _target;
         return true;
     }
 
     public void EndCaptureAndApply(IGraphics g, ShaderMaterial? material)
     {
         if (!_capturing) return;
-        _capturing = AnyCapturing = false;
+        _capturing = false;
+        CaptureTarget = null;
         Raylib.EndTextureMode();
         var shader = material != null ? Compile(material) : null;
         var tex = _target.Texture;
@@ -103,7 +105,7 @@ sealed class RaylibShaderPass : IFullScreenBackend
 
     public void Release()
     {
-        if (_capturing) { Raylib.EndTextureMode(); _capturing = false; }
+        if (_capturing) { Raylib.EndTextureMode(); _capturing = false; CaptureTarget = null; }
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);
         _hasTarget = false;
         foreach (var c in _compiled)

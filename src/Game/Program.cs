@@ -85,6 +85,7 @@ public static class Program
         if (DeveloperSwitch.IsOn && Environment.GetEnvironmentVariable(DrawPlainVariable) == "1")
         {
             UiSystem.SaveFill = false;
+            WorldRenderer.KeepStillScenery = false;
             RaylibBackend.SharePictures = false;
             Log.Info("drawing plainly: every layer every frame, no shared atlas pages");
         }

@@ -93,6 +93,8 @@ public sealed class ParticleSystem : Renderer
 
     public int ParticleCount => _count;
 
+    internal override bool DrawsNothingInWorld => !DrawInWorld || _count == 0;
+
     public override void AddDrawState(ref HashCode hash)
     {
         base.AddDrawState(ref hash);

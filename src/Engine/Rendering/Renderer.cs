@@ -18,6 +18,9 @@ public abstract class Renderer : Behaviour, IDrawState
     /// <summary>Draws into backend pixels through the camera.</summary>
     protected internal abstract void Draw(IGraphics g, Camera camera);
 
+    /// <summary>True while a draw would paint nothing into the world (what the still scenery may pass over).</summary>
+    internal virtual bool DrawsNothingInWorld => false;
+
     /// <summary>Adds what this renderer draws with to <paramref name="hash"/>; overrides add their own fields.</summary>
     public virtual void AddDrawState(ref HashCode hash)
     {

@@ -15,15 +15,23 @@ public sealed class SpriteRenderer : Renderer
         base.AddDrawState(ref hash);
         hash.Add(Sprite);
         hash.Add(Sprite?.Texture.Version);
-        hash.Add(Color);
+        hash.Add(Color.ToBytes()); // a tint drifting by less than a colour step draws the same picture
         hash.Add(FlipX);
         hash.Add(FlipY);
     }
 
     protected internal override void Draw(IGraphics g, Camera camera)
     {
+        if (!Corners(camera, out var tl, out var tr, out var br, out var bl)) return;
+        g.DrawTextureQuad(Sprite!.Texture, Sprite.Rect, tl, tr, br, bl, Color);
+    }
+
+    /// <summary>Where the sprite's corners land in backend pixels through <paramref name="camera"/>; false when nothing would be drawn.</summary>
+    internal bool Corners(Camera camera, out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
+    {
+        tl = tr = br = bl = default;
         var sprite = Sprite;
-        if (sprite == null || Color.a <= 0) return;
+        if (sprite == null || Color.a <= 0) return false;
         var size = sprite.WorldSize;
         var pivot = sprite.Pivot;
         // Corners in local space (y up): bottom-left origin shifted by the pivot, then in to the drawn part.
@@ -35,10 +43,9 @@ public sealed class SpriteRenderer : Renderer
             var p = Vector3.Transform(new Vector3(x, y, 0), m);
             return new Vector2(p.X, p.Y);
         }
-        var tl = P(x0, y1); var tr = P(x1, y1); var br = P(x1, y0); var bl = P(x0, y0);
-        var src = sprite.Rect;
+        tl = P(x0, y1); tr = P(x1, y1); br = P(x1, y0); bl = P(x0, y0);
         if (FlipX) (tl, tr, bl, br) = (tr, tl, br, bl);
         if (FlipY) (tl, bl, tr, br) = (bl, tl, br, tr);
-        g.DrawTextureQuad(sprite.Texture, src, tl, tr, br, bl, Color);
+        return true;
     }
 }

@@ -1,20 +1,23 @@
 namespace Tidewell.Engine.Rendering;
 
 /// <summary>Draws every camera's view of the world renderers, cameras by depth.</summary>
-public sealed class WorldRenderer : IRenderPass
+public sealed partial class WorldRenderer : IRenderPass
 {
     public int Order => 0;
     public bool Enabled { get; set; } = true;
     public bool Changed => false; // renderers and cameras report their own changes
     public bool HiddenByCover => true;
     readonly List<Renderer> _sorted = new();
+    readonly List<Camera> _cameras = new();
 
     public Color FallbackClear { get; set; } = Color.Black;
 
     public void Render(IGraphics g)
     {
-        var cameras = Camera.EnabledCameras.OrderBy(c => c.Depth).ToArray();
-        if (cameras.Length == 0) { g.Clear(FallbackClear); return; }
+        _cameras.Clear();
+        _cameras.AddRange(Camera.EnabledCameras);
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        if (_cameras.Count == 0) { g.Clear(FallbackClear); ForgetStill(); return; }
         _sorted.Clear();
         _sorted.AddRange(Renderer.Active);
         foreach (var r in _sorted)
@@ -31,17 +34,24 @@ public sealed class WorldRenderer : IRenderPass
             c = b.SortDepth.CompareTo(a.SortDepth); // farther (higher z) first
             return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
         });
-        bool first = true;
-        foreach (var cam in cameras)
+        for (int i = 0; i < _cameras.Count; i++)
         {
-            if (cam.ClearFlags == CameraClearFlags.SolidColor && first) g.Clear(cam.BackgroundColor);
-            first = false;
+            var cam = _cameras[i];
             cam.PrepareFrame();
-            foreach (var r in _sorted)
-            {
-                if ((cam.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
-                r.Draw(g, cam);
-            }
+            // Only the first camera clears; it also keeps the scenery that stands still behind what moves.
+            DrawFrom(g, cam, i == 0 ? DrawStillScenery(g, cam) : 0);
         }
     }
+
+    void DrawFrom(IGraphics g, Camera cam, int from)
+    {
+        for (int i = from; i < _sorted.Count; i++)
+        {
+            var r = _sorted[i];
+            if (!Sees(cam, r)) continue;
+            r.Draw(g, cam);
+        }
+    }
+
+    static bool Sees(Camera cam, Renderer r) => (cam.CullingMask & (1 << (r.GameObject.Layer & 31))) != 0;
 }

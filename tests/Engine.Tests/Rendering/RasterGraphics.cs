@@ -13,7 +13,8 @@ namespace Tidewell.EngineTests.Rendering;
 sealed class RasterGraphics : IGraphics, IBackdropGraphics
 {
     public static readonly Vector4 Garbage = new(1, 0, 1, 1);
-    Vector4[] _screen, _backdrop;
+    Vector4[] _screen;
+    readonly Vector4[][] _kept;
     Vector4[] _target;
     readonly Stack<RectF> _clips = new();
     BlendMode _blend = BlendMode.Alpha;
@@ -22,7 +23,7 @@ sealed class RasterGraphics : IGraphics, IBackdropGraphics
     {
         Width = width; Height = height;
         _screen = new Vector4[width * height];
-        _backdrop = new Vector4[width * height];
+        _kept = [new Vector4[width * height], new Vector4[width * height]];
         _target = _screen;
     }
 
@@ -127,24 +128,25 @@ sealed class RasterGraphics : IGraphics, IBackdropGraphics
     public void PushClip(RectF rect) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
     public void PopClip() { if (_clips.Count > 0) _clips.Pop(); }
 
-    public bool BeginBackdrop()
+    public bool BeginBackdrop(int slot = IBackdropGraphics.UnderDim)
     {
-        if (_target == _backdrop) return false;
-        Array.Fill(_backdrop, Vector4.Zero);
-        _target = _backdrop;
+        if (_target != _screen) return false;
+        Array.Fill(_kept[slot], Vector4.Zero);
+        _target = _kept[slot];
         return true;
     }
 
     public void EndBackdrop() => _target = _screen;
 
-    public void DrawBackdrop()
+    public void DrawBackdrop(int slot = IBackdropGraphics.UnderDim)
     {
         DrawCalls++;
         BackdropCopies++;
-        for (int i = 0; i < _screen.Length; i++) Put(i % Width, i / Width, _backdrop[i]);
+        var from = _kept[slot];
+        for (int i = 0; i < from.Length; i++) Put(i % Width, i / Width, from[i]);
     }
 
-    public void ReleaseBackdrop() { }
+    public void ReleaseBackdrop(int slot = IBackdropGraphics.UnderDim) { }
 }
 
 /// <summary>A headless backend that draws into a <see cref="RasterGraphics"/>.</summary>

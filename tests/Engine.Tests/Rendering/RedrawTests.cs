@@ -91,6 +91,17 @@ public class RedrawTests : IDisposable
         Assert.Equal(0, DrawnAfter(() => { }));
     }
 
+    [Theory]
+    [InlineData(0.4f, 0)]
+    [InlineData(1f, 1)]
+    [InlineData(-1f, 1)]
+    public void A_sprite_tint_draws_a_frame_only_when_it_moves_by_a_colour_step(float bytes, int frames)
+    {
+        _fish.Color = Color.FromBytes(100, 100, 100);
+        _host.Step(2);
+        Assert.Equal(frames, DrawnAfter(() => _fish.Color = new Color((100 + bytes) / 255, 100 / 255f, 100 / 255f, 1)));
+    }
+
     [Fact]
     public void ACanvasGroupFadeAndATextChangeAreSeenOnTheirOwn()
     {
