@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Tidewell.Engine;
 using Tidewell.Engine.Raylib;
+using Tidewell.Samples.Checks;
 
 namespace Tidewell;
 
@@ -79,6 +80,7 @@ public static class Program
     static int Run(CommandLine options)
     {
         ComponentTypes.Register(typeof(Program).Assembly);
+        ComponentTypes.Register(typeof(Samples.Gallery.GalleryController).Assembly); // the gallery scenes
         string? scene = options.ScenePath;
         if (scene != null)
         {

@@ -69,6 +69,7 @@ static class GalleryBench
     static void Headless(int frames)
     {
         Resources.Folder = new ResourceFolder(ContentRoot());
+        ComponentTypes.Register(typeof(Tidewell.Samples.Gallery.GalleryController).Assembly);
         SceneManager.SetBuildList(["Gallery/Gallery.scene"]);
         using var host = HeadlessHost.Start(Fps, 2560, 1440);
         SceneManager.LoadScene("Gallery");
@@ -130,7 +131,7 @@ static class GalleryBench
         {
             int frames = 0;
             return WindowedSides.Measure(seconds, warmup, () => Volatile.Read(ref frames),
-                () => RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref frames)));
+                () => Tidewell.Samples.Checks.RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref frames)));
         }
         string scene = side == "gallery-still" ? "Gallery/Gallery.scene" : "Gallery/GalleryScrolling.scene";
         return WindowedSides.Measure(seconds, warmup, () => Time.FrameCount,

@@ -14,6 +14,7 @@ public class GallerySceneTests : IDisposable
     {
         Resources.Folder = new ResourceFolder(ContentRoot());
         Resources.Clear();
+        ComponentTypes.Register(typeof(Tidewell.Samples.Gallery.GalleryController).Assembly);
         SceneManager.SetBuildList(["Gallery/Gallery.scene"]);
         _host = HeadlessHost.Start(60, 2560, 1440);
         SceneManager.LoadScene("Gallery");
