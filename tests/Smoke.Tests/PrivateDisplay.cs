@@ -37,7 +37,9 @@ sealed class PrivateDisplay : IDisposable
             {
                 display._display = XOpenDisplay(display.Name);
                 if (display._display != 0) return display;
+#pragma warning disable RS0030 // polls for the new X server to accept connections, bounded by the loop's deadline
                 Thread.Sleep(50);
+#pragma warning restore RS0030
             }
             display.Dispose();
         }
@@ -49,10 +51,12 @@ sealed class PrivateDisplay : IDisposable
     {
         XTestFakeMotionEvent(_display, -1, x, y, 0);
         XSync(_display, 0);
+#pragma warning disable RS0030 // a click at a person's pace: the pointer arrives first, the button stays down a moment
         Thread.Sleep(80);
         XTestFakeButtonEvent(_display, 1, 1, 0);
         XSync(_display, 0);
         Thread.Sleep(80);
+#pragma warning restore RS0030
         XTestFakeButtonEvent(_display, 1, 0, 0);
         XSync(_display, 0);
     }

@@ -33,7 +33,9 @@ public class TitleSceneTests
                 }
             }
             catch (IOException) { }
+#pragma warning disable RS0030 // polls the game's log file, bounded by the deadline above
             Thread.Sleep(100);
+#pragma warning restore RS0030
         }
         return false;
     }
@@ -111,7 +113,9 @@ public class TitleSceneTests
         var game = Task.Run(() => GameRun.Run(home, Args(home, "opening the first guide 9801", shot), (display.Name, null), timeoutSeconds: 70,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
         Assert.True(WaitForLog(home, "title buttons shown", 40), "the title never showed its buttons");
+#pragma warning disable RS0030 // lets the title settle a moment before the click, as a person would
         Thread.Sleep(300);
+#pragma warning restore RS0030
         display.Click(230, 307);
         foreach (var line in lines) Assert.True(WaitForLog(home, line, 40), $"no \"{line}\" in the log");
         var run = await game;
