@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using Tidewell.Engine;
-using Tidewell.TestSupport.CrashChildren;
 using Tidewell.GameTests.Framework;
 using Tidewell.GameTests.Models;
 using Tidewell.SaveCrashChild;
+using Tidewell.TestSupport.CrashChildren;
 using Xunit.Abstractions;
 
 namespace Tidewell.GameTests.Saves;
