@@ -1,60 +1,171 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tidewell.Engine;
+using Tidewell.Engine.Raylib;
 
 namespace Tidewell.Bench;
 
 /// <summary>
-/// The game's CPU cost by window mode against a bare raylib loop of the same size and rate: the
-/// title shown, the window minimised, and the desktop wallpaper. Each side runs in its own X
-/// server with openbox on it (the window manager minimises and has the desktop layer); the
-/// sides run the real game and switch the mode half a second in. The minimised side runs only
-/// with --minimised: a minimised window's frames do not come back yet, so that run never ends.
-/// Usage: desktop [--seconds 10] [--warmup 2] [--minimised]
+/// The game's CPU cost by window mode against a bare raylib loop that draws an empty frame at
+/// the same size and rate: the title shown and standing still, the window minimised, and the
+/// desktop wallpaper. Each side runs in its own X server with openbox on it (the window manager
+/// minimises and has the desktop layer), the bare loop too; each game side starts the real game
+/// on a new data folder and switches the mode once the title is up. The sides alternate within
+/// each round (odd rounds backwards) and each ratio is taken within its round; figures are
+/// min / median / max over the rounds.
+/// Usage: desktop [--rounds 3] [--seconds 8] [--warmup 4]
 /// </summary>
 static class DesktopModesBench
 {
-    public static void Register() => Program.Register("desktop", Run);
+    const int Width = 1280, Height = 720, Fps = 60;
+
+    static readonly (string side, string label)[] Sides =
+    [
+        ("baseline", "bare raylib loop"),
+        ("shown", "title shown"),
+        ("minimised", "title minimised"),
+        ("wallpaper", "title as wallpaper"),
+    ];
+
+    public static void Register()
+    {
+        Program.Register("desktop", Run);
+        Program.Register("desktop-child", RunChild);
+    }
 
     static int Run(string[] args)
     {
-        var o = WindowedIdleBench.Parse(args);
-        Console.WriteLine($"desktop modes: 1280x720 at 60 fps, {o.Seconds} s measured after {o.Warmup} s warm-up");
-        var baseline = WindowedIdleBench.RunSide("baseline", o);
-        var shown = WindowedIdleBench.RunSide("desktop-shown", o);
-        var minimised = args.Contains("--minimised") ? WindowedIdleBench.RunSide("desktop-minimised", o) : null;
-        var wallpaper = WindowedIdleBench.RunSide("desktop-wallpaper", o);
-        if (baseline == null) return 1;
-        WindowedIdleBench.Print("empty raylib loop", baseline);
-        foreach (var (label, s) in new[] { ("game shown", shown), ("game minimised", minimised), ("game as wallpaper", wallpaper) })
-            if (s != null) WindowedIdleBench.Print(label, s);
-        WindowedIdleBench.Ratio("shown / empty raylib loop", shown, baseline);
-        WindowedIdleBench.Ratio("minimised / empty raylib loop", minimised, baseline);
-        WindowedIdleBench.Ratio("wallpaper / empty raylib loop", wallpaper, baseline);
-        WindowedIdleBench.Ratio("minimised / shown", minimised, shown);
-        return shown != null && wallpaper != null ? 0 : 1;
+        int rounds = 3;
+        double seconds = 8, warmup = 4;
+        for (int i = 0; i + 1 < args.Length; i++)
+            switch (args[i])
+            {
+                case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--warmup": warmup = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+            }
+        Console.WriteLine($"desktop modes: {Width}x{Height} at {Fps} fps, {rounds} rounds of {seconds} s after {warmup} s warm-up, sides alternating");
+        var samples = Sides.ToDictionary(s => s.side, _ => new List<WindowedSides.Sample>());
+        var ratios = Sides.ToDictionary(s => s.side, _ => new List<double>());
+        var loopRatios = Sides.ToDictionary(s => s.side, _ => new List<double>());
+        var minimisedToShown = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            var order = r % 2 == 0 ? Sides : Sides.Reverse().ToArray();
+            var round = new Dictionary<string, WindowedSides.Sample>();
+            foreach (var (side, _) in order)
+            {
+                string home = $"tidewell-desktop-bench-{side}-{r}";
+                var s = WindowedSides.Run("desktop-child", side, seconds, warmup, Width, Height, home);
+                try { Directory.Delete(Path.Combine(Path.GetTempPath(), home + "-" + Environment.ProcessId), true); }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+                if (s == null) continue;
+                round[side] = s;
+                samples[side].Add(s);
+            }
+            if (round.TryGetValue("baseline", out var bare))
+                foreach (var (side, s) in round)
+                {
+                    ratios[side].Add(s.Cpu / Math.Max(1e-6, bare.Cpu));
+                    if (s.Loop is double l && bare.Loop is double b) loopRatios[side].Add(l / Math.Max(1e-6, b));
+                }
+            if (round.TryGetValue("minimised", out var min) && round.TryGetValue("shown", out var shown))
+                minimisedToShown.Add(min.Cpu / Math.Max(1e-6, shown.Cpu));
+        }
+        Console.WriteLine("  min / median / max over the rounds; \"loop\" is the main thread with the software renderer's threads, without sound and the runtime's own");
+        foreach (var (side, label) in Sides)
+        {
+            var list = samples[side];
+            if (list.Count == 0) { Console.WriteLine($"  {label,-20} no sample"); continue; }
+            Console.WriteLine($"  {label,-20} {Spread(list.Select(s => 100 * s.Cpu / s.Wall))} % of a core (loop {Spread(list.Select(s => 100 * (s.Loop ?? 0) / s.Wall))} %), " +
+                              $"{Spread(list.Select(s => s.Frames / s.Wall))} frames drawn a second");
+            if (side == "baseline") continue;
+            if (ratios[side].Count > 0) Console.WriteLine($"    CPU ratio to the bare loop        {Spread(ratios[side])}");
+            if (loopRatios[side].Count > 0) Console.WriteLine($"    loop CPU ratio to the bare loop   {Spread(loopRatios[side])}");
+        }
+        if (minimisedToShown.Count > 0) Console.WriteLine($"  CPU ratio minimised / shown  {Spread(minimisedToShown)}");
+        return samples.Values.All(l => l.Count == rounds) ? 0 : 1;
     }
 
-    /// <summary>In the child, before the game starts: openbox on the display, and the mode switch at half a second.</summary>
-    public static void Prepare(string side)
+    static string Spread(IEnumerable<double> values)
     {
-        if (!side.StartsWith("desktop-", StringComparison.Ordinal)) return;
-        if (File.Exists("/usr/bin/openbox"))
+        var v = values.OrderBy(x => x).ToArray();
+        return string.Create(CultureInfo.InvariantCulture, $"{v[0]:0.00} / {v[v.Length / 2]:0.00} / {v[^1]:0.00}");
+    }
+
+    /// <summary>Inside Xvfb: openbox, then one side, its CPU time and drawn frames sampled after the warm-up.</summary>
+    static int RunChild(string[] args)
+    {
+        string side = args[0];
+        double seconds = double.Parse(args[1], CultureInfo.InvariantCulture), warmup = double.Parse(args[2], CultureInfo.InvariantCulture);
+        StartWindowManager();
+        double length = warmup + seconds + 0.5;
+        if (side == "baseline")
         {
-            var wm = Process.Start(new ProcessStartInfo("openbox", "--sm-disable") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true });
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { wm?.Kill(); } catch (InvalidOperationException) { } };
-            Thread.Sleep(500);
+            long frames = 0;
+            return WindowedSides.Measure(seconds, warmup, () => (int)Interlocked.Read(ref frames),
+                () => RaylibBaseline.Run(Width, Height, Fps, length, () => Interlocked.Increment(ref frames), drawScene: false), loopThreads: true);
         }
+        SwitchOnceTheTitleIsUp(side);
+        int result = WindowedSides.Measure(seconds, warmup, () => (int)(EngineLoop.Current?.FramesDrawn ?? 0),
+            () => Tidewell.Program.Main(["--quit-after", length.ToString(CultureInfo.InvariantCulture)]), loopThreads: true);
+        // A side whose switch did not take is no figure of that mode.
+        bool inMode = side switch
+        {
+            "minimised" => wasMinimised,
+            "wallpaper" => lastLayer is WindowLayer.Desktop or WindowLayer.DesktopFallback,
+            _ => lastLayer == WindowLayer.FullScreen || lastLayer == WindowLayer.Normal,
+        };
+        if (!inMode) Console.Error.WriteLine($"{side}: the window never reached the mode (layer {lastLayer}, minimised {wasMinimised})");
+        return inMode ? result : 1;
+    }
+
+    static volatile bool wasMinimised;
+    static WindowLayer lastLayer;
+
+    static void StartWindowManager()
+    {
+        if (!File.Exists("/usr/bin/openbox")) return;
+        var wm = Process.Start(new ProcessStartInfo("openbox", "--sm-disable") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true });
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { wm?.Kill(); } catch (InvalidOperationException) { } };
+        Thread.Sleep(500);
+    }
+
+    /// <summary>
+    /// Once the window controller has applied the saved mode and a second has passed, minimises
+    /// the window or switches to the wallpaper (and keeps it, so it does not revert mid-sample).
+    /// </summary>
+    static void SwitchOnceTheTitleIsUp(string side)
+    {
         var hook = new Thread(() =>
         {
             while (EngineLoop.Current == null) Thread.Sleep(5);
             var loop = EngineLoop.Current;
-            bool done = false;
+            double since = double.NaN;
+            bool switched = false, done = false;
             loop.FrameStarted += () =>
             {
-                if (done || Time.RealtimeSinceStartup < 0.5) return;
-                done = true;
-                if (side == "desktop-minimised") Raylib_cs.Raylib.MinimizeWindow();
-                else if (side == "desktop-wallpaper") WindowController.Instance()?.SwitchWallpaper();
+                lastLayer = Desktop.Window.Layer;
+                if (Raylib_cs.Raylib.IsWindowMinimized()) wasMinimised = true;
+                if (done || WindowController.instance == null) return;
+                if (double.IsNaN(since)) since = Time.RealtimeSinceStartup;
+                if (Time.RealtimeSinceStartup - since < 1 || side == "shown") return;
+                if (side == "minimised")
+                {
+                    Raylib_cs.Raylib.MinimizeWindow();
+                    done = true;
+                }
+                else if (!switched)
+                {
+                    WindowController.instance.SwitchWallpaper();
+                    switched = true;
+                }
+                else if (WindowController.instance.RevertPending)
+                {
+                    WindowController.instance.KeepWallpaper();
+                    done = true;
+                }
             };
         }) { IsBackground = true };
         hook.Start();

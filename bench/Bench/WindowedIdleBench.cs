@@ -141,7 +141,6 @@ static partial class WindowedIdleBench
         else
         {
             frameCounter = () => Engine.Time.FrameCount;
-            DesktopModesBench.Prepare(side);
             run = () => Tidewell.Program.Main(
             [
                 "--quit-after", (o.Warmup + o.Seconds + 0.5).ToString(CultureInfo.InvariantCulture),

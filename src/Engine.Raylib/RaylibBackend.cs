@@ -80,6 +80,9 @@ public sealed class RaylibBackend : IBackend
         if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         if (options.Transparent) flags |= ConfigFlags.TransparentWindow;
+        // Without this raylib parks the whole loop in its event wait while the window is
+        // minimised; the game's clock, rules and saves go on then, only the drawing stops.
+        flags |= ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())

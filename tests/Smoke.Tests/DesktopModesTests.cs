@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tidewell.SmokeTests;
 
@@ -61,6 +62,32 @@ public class DesktopModesTests
                 yield return Xprop("-id", id, "_NET_WM_WINDOW_TYPE").Trim();
         }
 
+        /// <summary>The managed windows' ids, as xprop prints them.</summary>
+        public string[] Windows()
+        {
+            var list = Xprop("-root", "_NET_CLIENT_LIST");
+            int hash = list.IndexOf('#');
+            return hash < 0 ? [] : list[(hash + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        /// <summary>Asks the window manager to minimise a window, as its title-bar button would.</summary>
+        public void Iconify(string windowId)
+        {
+            nint display = XOpenDisplay(Display);
+            Assert.True(display != 0, "cannot open " + Display);
+            try
+            {
+                XIconifyWindow(display, (nint)Convert.ToInt64(windowId, 16), 0);
+                XSync(display, 0);
+            }
+            finally { XCloseDisplay(display); }
+        }
+
+        [DllImport("libX11.so.6")] static extern nint XOpenDisplay(string name);
+        [DllImport("libX11.so.6")] static extern int XCloseDisplay(nint display);
+        [DllImport("libX11.so.6")] static extern int XSync(nint display, int discard);
+        [DllImport("libX11.so.6")] static extern int XIconifyWindow(nint display, nint window, int screen);
+
         public void Dispose()
         {
             foreach (var p in new[] { _wm, _x })
@@ -69,6 +96,26 @@ public class DesktopModesTests
                 p.Dispose();
             }
         }
+    }
+
+    [Fact]
+    public async Task A_minimised_game_keeps_running_and_quits_on_time()
+    {
+        string home = GameRun.NewWorkDir("desktop-minimised");
+        string log = Path.Combine(home, "logs", "run.log");
+        using var desktop = new Desktop(home);
+        var game = Task.Run(() => GameRun.Run(home, ["--quit-after", "12", "--log", log], displayEnv: (desktop.Display, null), timeoutSeconds: 60));
+        Assert.True(TitleSceneTests.WaitForLog(home, "title screen settled", 40), "the title never settled");
+        var window = Assert.Single(desktop.Windows());
+        desktop.Iconify(window);
+        Assert.True(SpinWait.SpinUntil(() => desktop.Xprop("-id", window, "WM_STATE").Contains("Iconic"), 5000), "the window was not minimised");
+        var run = await game;
+        // A loop that stopped with the window would never reach its quit.
+        Assert.False(run.TimedOut, "the minimised game stopped: " + run);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string text = File.ReadAllText(log);
+        Assert.Contains("Tidewell closed", text);
+        Assert.DoesNotContain("[error]", text);
     }
 
     [Fact]

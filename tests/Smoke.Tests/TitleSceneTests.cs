@@ -107,6 +107,39 @@ public class TitleSceneTests
         Assert.DoesNotContain(second, l => l.Contains("主场景加载完毕，进入游戏"));
     }
 
+    [Theory]
+    [InlineData("en_US.UTF-8", "en")]
+    [InlineData("zh_CN.UTF-8", "zh")]
+    public async Task The_settings_button_opens_the_settings_panel_over_the_title(string locale, string name)
+    {
+        string home = GameRun.NewWorkDir("title-settings-" + name);
+        string shot = Path.Combine(GameRun.RepoRoot, "TestResults", "shots", $"title-settings-{name}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        using var display = PrivateDisplay.Start();
+        string[] args = ["--quit-after", "60", "--screenshot", shot, "--screenshot-when", "title settings shown", "--screenshot-frame", "20",
+            "--log", Path.Combine(home, "logs", "run.log")];
+        var game = Task.Run(() => GameRun.Run(home, args, (display.Name, null), timeoutSeconds: 70,
+            new Dictionary<string, string> { ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" }));
+        Assert.True(WaitForLog(home, "title screen settled", 40), "the title never settled");
+        display.Click(230, 377);
+        var run = await game;
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = LogOf(home);
+        Assert.Contains(log, l => l.Contains("title settings shown"));
+        Assert.DoesNotContain(log, l => l.Contains("[error]", StringComparison.Ordinal));
+
+        var pic = Picture.Load(shot);
+        pic.AssertNotBlank();
+        // The paper-coloured panel in the middle, dark lettering on it (the title and the labels).
+        Assert.True(Picture.Near(pic.At(640, 540), (0xFB, 0xF3, 0xE4), 24), $"no panel: {pic.At(640, 540)}");
+        int ink = 0;
+        for (int y = 150; y < 190; y++)
+            for (int x = 560; x < 720; x++)
+                if (Picture.Near(pic.At(x, y), (0x4A, 0x40, 0x36), 40)) ink++;
+        Assert.True(ink > 60, $"the panel's title is missing: {ink} dark pixels");
+    }
+
     /// <summary>One run on the private display: waits for the title, clicks Start, waits for each line; the run's log.</summary>
     static async Task<string[]> Play(PrivateDisplay display, string home, string shot, params string[] lines)
     {

@@ -104,8 +104,9 @@ public partial class WindowController
     {
         yield return null;
         Wallpaper();
-        SetMode(WindowState.Wallpaper);
+        // The count runs before the mode is told, so a screen that asks the question on the news finds it running.
         revertAt = Time.UnscaledTime + RevertSeconds;
+        SetMode(WindowState.Wallpaper);
         // The question is a page; a scene without a page layer (the title's) still gets the countdown.
         if (PopManager.Instance() is { pageLayer: not null } pops) pops.OpenPopup(KeepOrRevertPage, [EventType.OnSecondaryConfirmWindowed]);
     }

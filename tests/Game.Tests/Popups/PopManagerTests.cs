@@ -58,24 +58,24 @@ public class PopManagerTests
     public void The_close_button_closes_the_page_and_the_settings_page_asks_for_the_light_interstitial()
     {
         using var w = new PopupWorld();
-        w.Pop.OpenPopup(Setting, null);
+        w.Pop.OpenPopup(PopupWorld.Setting, null);
         w.Pop.OpenPopup(Shop, null);
         w.Settle();
         Assert.Equal(["ShowWhiteAd", "ShowBlackAd"], ADManager.Requests);
         Assert.True(w.Pop.IsTopPopop(Shop));
-        Assert.False(w.Pop.IsTopPopop(Setting));
+        Assert.False(w.Pop.IsTopPopop(PopupWorld.Setting));
 
         var shop = w.Pop.popDic[Shop];
         shop.Transform.Find("Close")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
         w.Host.Step();
         Assert.False(EngineObject.IsAlive(shop));
-        Assert.Equal([Setting], w.Pop.popList);
-        Assert.True(w.Pop.IsTopPopop(Setting));
+        Assert.Equal([PopupWorld.Setting], w.Pop.popList);
+        Assert.True(w.Pop.IsTopPopop(PopupWorld.Setting));
         Assert.True(w.Backdrop.Enabled);
 
-        w.Pop.ClosePopup(Setting);
+        w.Pop.ClosePopup(PopupWorld.Setting);
         Assert.False(w.Backdrop.Enabled);
-        Assert.False(w.Pop.IsTopPopop(Setting));
+        Assert.False(w.Pop.IsTopPopop(PopupWorld.Setting));
         Assert.False(w.Pop.IsHaveOpenPopup());
     }
 

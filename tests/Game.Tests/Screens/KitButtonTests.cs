@@ -171,7 +171,7 @@ public sealed class KitTemplateTests
     [InlineData("Assets/Prefabs/Kit/ShowOnPointerEnter.prefab", typeof(ShowOnPointerEnter))]
     [InlineData("Assets/Prefabs/Login/TitleButton.prefab", typeof(ButtonPro))]
     [InlineData("Assets/Prefabs/Login/Credits.prefab", typeof(TitlePanel))]
-    [InlineData("Assets/Prefabs/Login/Setting.prefab", typeof(TitlePanel))]
+    [InlineData("Assets/Prefabs/Login/Setting.prefab", typeof(Setting))]
     [InlineData("Assets/Prefabs/Login/LoadError.prefab", typeof(Image))]
     [InlineData("Assets/Prefabs/Login/Notice.prefab", typeof(Image))]
     [InlineData("Assets/Prefabs/Common/FontManager.prefab", typeof(FontManager))]

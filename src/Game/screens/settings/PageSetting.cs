@@ -11,8 +11,8 @@ namespace Tidewell;
 /// </summary>
 public class PageSetting : BaseScriptPopup
 {
-    public static readonly Color SelectedText = new(170 / 255f, 112 / 255f, 96 / 255f, 1);
-    public static readonly Color UnselectedText = new(245 / 255f, 240 / 255f, 205 / 255f, 1);
+    public static Color SelectedText => SettingActions.SelectedText;
+    public static Color UnselectedText => SettingActions.UnselectedText;
 
     public Button? btnFullScreen, btnOrdinary, btnWallpaper;
     public Transform? windowBtnGroup;
@@ -66,12 +66,7 @@ public class PageSetting : BaseScriptPopup
         Discord?.OnClick.AddListener(OnClickBtnDiscord);
         QQ?.OnClick.AddListener(OnClickBtnQQ);
 
-        var events = Main.evtMgr;
-        events?.On(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
-        events?.On(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
-        events?.On(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
-        events?.On(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
-        events?.On(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+        SettingActions.Listen(this, ReSetGame, OnRecvWindowStateChange, SwitchWallpaper, SwitchOrdinary, OnRecvLanguageChange);
     }
 
     protected override void OnDisable()
@@ -97,13 +92,7 @@ public class PageSetting : BaseScriptPopup
         Discord?.OnClick.RemoveListener(OnClickBtnDiscord);
         QQ?.OnClick.RemoveListener(OnClickBtnQQ);
 
-        // The bus itself, not the service locator, which would build every service again during a shut-down.
-        var events = EventManager.Instacnce();
-        events?.Off(EventType.OnSecondaryConfirmReSetGame, ReSetGame, this);
-        events?.Off(EventType.OnWindowStateChange, OnRecvWindowStateChange, this);
-        events?.Off(EventType.OnSecondaryConfirmWallpaper, SwitchWallpaper, this);
-        events?.Off(EventType.OnSecondaryConfirmWindowed, SwitchOrdinary, this);
-        events?.Off(EventType.OnLanguageChange, OnRecvLanguageChange, this);
+        SettingActions.StopListening(this);
     }
 
     protected override void Start()
@@ -114,47 +103,31 @@ public class PageSetting : BaseScriptPopup
         // close button hides it. In a normal run nothing of it is made.
         if (cheat == null && (cheat = Cheat.AttachTo(Transform)) != null) cheat.SetActive(true);
         if (Settings is not { } s) return;
-        ShowWindowBtnSp(Highlight(s.windowState));
-        if (languageDropDown != null && s.languageType != LanguageType.NoSet) languageDropDown.Value = (int)s.languageType - 1;
-        int fps = SettingActions.FpsIndex(s.otherSetting.fps);
-        if (fps >= 0 && fpsDropdown != null) fpsDropdown.Value = fps;
-        SetSliderValue();
+        ShowWindowBtnSp(SettingActions.Highlight(s.windowState));
+        SettingActions.ShowSavedValues(languageDropDown, fpsDropdown, overallSlider, bgmSlider, semSlider, emmSlider);
     }
-
-    static int Highlight(WindowState mode) => mode == WindowState.TablePet ? 0 : (int)mode;
 
     // ---- window modes ----------------------------------------------------------------
 
-    public void OnClickBtnFullScreen()
-    {
-        if (Mode == WindowState.FullScreen) return;
-        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
-        WindowController.Instance()?.SwitchFullScreen();
-    }
+    public void OnClickBtnFullScreen() => SettingActions.SwitchFullScreen(desktopPet);
 
     public void OnClickBtnOrdinary()
     {
-        if (Mode is WindowState.FullScreen or WindowState.Wallpaper)
-            PopManager.Instance()?.OpenPopup(ConfirmWindowed, [EventType.OnSecondaryConfirmWindowed]);
+        if (SettingActions.MayAskWindowed) PopManager.Instance()?.OpenPopup(ConfirmWindowed, [EventType.OnSecondaryConfirmWindowed]);
     }
 
     public void OnClickWallpaper()
     {
-        if (Mode != WindowState.Wallpaper)
-            PopManager.Instance()?.OpenPopup(ConfirmWallpaper, [EventType.OnSecondaryConfirmWallpaper]);
+        if (SettingActions.MayAskWallpaper) PopManager.Instance()?.OpenPopup(ConfirmWallpaper, [EventType.OnSecondaryConfirmWallpaper]);
     }
 
-    public void SwitchOrdinary(object[]? data) => WindowController.Instance()?.SwitchOrdinary();
+    public void SwitchOrdinary(object[]? data) => SettingActions.SwitchOrdinary();
 
-    public void SwitchWallpaper(object[]? data)
-    {
-        if (Mode == WindowState.TablePet) desktopPet?.SetActive(false);
-        WindowController.Instance()?.SwitchWallpaper();
-    }
+    public void SwitchWallpaper(object[]? data) => SettingActions.SwitchWallpaper(desktopPet);
 
     public void OnRecvWindowStateChange(object[]? data)
     {
-        ShowWindowBtnSp(Highlight(Mode));
+        ShowWindowBtnSp(SettingActions.Highlight(Mode));
         if (Mode is WindowState.FullScreen or WindowState.Wallpaper) StartCoroutine(RefreshMonitorsSoon());
     }
 
@@ -164,18 +137,7 @@ public class PageSetting : BaseScriptPopup
         PopulateScreenDropdown();
     }
 
-    public void ShowWindowBtnSp(int index)
-    {
-        if (windowBtnGroup == null) return;
-        for (int i = 0; i < windowBtnGroup.ChildCount; i++)
-        {
-            var child = windowBtnGroup.GetChild(i);
-            bool on = i == index;
-            var image = child.GameObject.GetComponent<Image>();
-            if (image != null && (on ? selectSp : noSelectSp) is { } sprite) image.Sprite = sprite;
-            if (child.ChildCount > 0 && child.GetChild(0).GameObject.GetComponent<Text>() is { } text) text.Color = on ? SelectedText : UnselectedText;
-        }
-    }
+    public void ShowWindowBtnSp(int index) => SettingActions.ShowWindowButtons(windowBtnGroup, selectSp, noSelectSp, index);
 
     public void PopulateScreenDropdown()
     {
@@ -211,14 +173,7 @@ public class PageSetting : BaseScriptPopup
     public void OnBackgroundMuteToggle(bool isOn) => SettingActions.SetBackgroundMute(isOn);
     public void OnCloseTipsToggle(bool isOn) => SettingActions.SetCloseTips(isOn);
 
-    public void SetSliderValue()
-    {
-        if (Settings is not { } s) return;
-        if (overallSlider != null) overallSlider.Value = s.overallVolume;
-        if (bgmSlider != null) bgmSlider.Value = s.bgmVolume;
-        if (semSlider != null) semSlider.Value = s.semVolume;
-        if (emmSlider != null) emmSlider.Value = s.emmVolume;
-    }
+    public void SetSliderValue() => SettingActions.SetSliders(overallSlider, bgmSlider, semSlider, emmSlider);
 
     void OnRecvLanguageChange(object[]? data)
     {
@@ -232,7 +187,7 @@ public class PageSetting : BaseScriptPopup
 
     public void OnClickBtnReSet()
     {
-        var text = Main.config?.Qd_language?.GetLanguageText("L_990402") ?? "";
+        var text = SettingActions.Text(SettingActions.ResetWarningText);
         PopManager.Instance()?.OpenPopup(Paths.SettingConfirm, [EventType.OnSecondaryConfirmReSetGame, text]);
     }
 
@@ -248,14 +203,13 @@ public class PageSetting : BaseScriptPopup
 
     public void OnClickBtnDiscord() => SettingLinks.Open(SettingLinks.Current.community);
     public void OnClickBtnQQ() => SettingLinks.Open(SettingLinks.Current.chatGroup);
-    public void OnClickBtnReport() => SettingLinks.Open(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
+    public void OnClickBtnReport() => SettingLinks.Open(SettingActions.FeedbackForm());
 
     void ShowLinks()
     {
-        Discord?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.community));
-        QQ?.GameObject.SetActive(SettingLinks.Has(SettingLinks.Current.chatGroup));
-        bool hasForm = SettingLinks.Has(SettingLinks.Feedback(Settings?.languageType ?? LanguageType.NoSet));
-        bugReport?.GameObject.SetActive(hasForm);
-        btnQuestionnaire?.GameObject.SetActive(hasForm);
+        SettingActions.ShowLink(Discord, SettingLinks.Current.community);
+        SettingActions.ShowLink(QQ, SettingLinks.Current.chatGroup);
+        SettingActions.ShowLink(bugReport, SettingActions.FeedbackForm());
+        SettingActions.ShowLink(btnQuestionnaire, SettingActions.FeedbackForm());
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Tidewell.Engine;
 
 namespace Tidewell;
@@ -65,9 +63,9 @@ public class SettingConfirmCustom : SettingQuestion
 /// Cancel sends the event (back to a normal window); the close button keeps the wallpaper.
 /// Without a countdown of the controller's the page counts its own 15 seconds.
 /// </summary>
-public class SettingConfirmWait : BaseScriptPopup
+public class SettingConfirmWait : BaseScriptPopup, IKeepOrRevertQuestion
 {
-    public const string CountdownText = "L_990404";
+    public const string CountdownText = KeepOrRevertCountdown.CountdownText;
 
     readonly WaitForSeconds waitForSeconds = new(1f);
     public Button? btnCancel;
@@ -80,7 +78,7 @@ public class SettingConfirmWait : BaseScriptPopup
     public override void Init(object[]? data)
     {
         if (data is { Length: > 0 } && data[0] is EventType e) eventType = e;
-        StartCoroutine(Countdown());
+        StartCoroutine(KeepOrRevertCountdown.Run(this));
     }
 
     protected override void OnEnable()
@@ -96,37 +94,19 @@ public class SettingConfirmWait : BaseScriptPopup
         btnCancel?.OnClick.RemoveListener(OnClickBtnCancel);
     }
 
-    static WindowController? Controller => WindowController.instance is { RevertPending: true } c ? c : null;
-
-    IEnumerator Countdown()
-    {
-        while (true)
-        {
-            if (Controller is { } c) waitTime = c.RevertSecondsLeft;
-            ShowCount();
-            if (Controller != null)
-            {
-                yield return null;
-                continue;
-            }
-            yield return waitForSeconds;
-            waitTime -= 1;
-            if (waitTime <= 0 && Controller == null)
-            {
-                OnClickBtnCancel();
-                yield break;
-            }
-        }
-    }
+    WaitForSeconds IKeepOrRevertQuestion.WaitForSeconds => waitForSeconds;
+    int IKeepOrRevertQuestion.WaitTime { get => waitTime; set => waitTime = value; }
+    void IKeepOrRevertQuestion.CountRanOut() => OnClickBtnCancel();
+    // The controller closes this page itself when its count ends.
+    void IKeepOrRevertQuestion.CountEndedElsewhere() { }
 
     int shown = -1;
 
-    void ShowCount()
+    public void ShowCount()
     {
         if (confirmText == null || shown == waitTime) return;
         shown = waitTime;
-        string head = Main.config?.Qd_language?.GetLanguageText(CountdownText) ?? "";
-        confirmText.Value = head + string.Format(CultureInfo.InvariantCulture, "( {0} )", waitTime);
+        confirmText.Value = KeepOrRevertCountdown.Text(waitTime);
     }
 
     public void OnClickBtnCancel()

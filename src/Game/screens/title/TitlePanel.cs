@@ -2,7 +2,7 @@ using Tidewell.Engine;
 
 namespace Tidewell;
 
-/// <summary>A panel of the title (the credits, the settings until they come): its close button hides it again.</summary>
+/// <summary>A panel of the title (the credits): its close button hides it again.</summary>
 public class TitlePanel : Behaviour
 {
     public Button? btnClose;
