@@ -121,7 +121,7 @@ static partial class IdleBench
         sampler.Start();
         string until = (warmup + seconds + 0.5).ToString(CultureInfo.InvariantCulture);
         if (side == "poll")
-            Tidewell.Samples.Checks.RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref polled), drawScene: false, pollOnly: true);
+            RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref polled), drawScene: false, pollOnly: true);
         else
             Tidewell.Program.Main(["--scene", Sides.First(s => s.side == side).scene!, "--quit-after", until]);
         sampler.Join(TimeSpan.FromSeconds(5));

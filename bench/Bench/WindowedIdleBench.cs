@@ -130,7 +130,7 @@ static partial class WindowedIdleBench
         {
             var counter = new FrameCounter();
             frameCounter = () => counter.Value;
-            run = () => Samples.Checks.RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
+            run = () => RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
         }
         else if (side == "backend")
         {

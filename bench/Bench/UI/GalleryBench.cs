@@ -131,7 +131,7 @@ static class GalleryBench
         {
             int frames = 0;
             return WindowedSides.Measure(seconds, warmup, () => Volatile.Read(ref frames),
-                () => Tidewell.Samples.Checks.RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref frames)));
+                () => RaylibBaseline.Run(Width, Height, Fps, warmup + seconds + 0.5, () => Interlocked.Increment(ref frames)));
         }
         string scene = side == "gallery-still" ? "Gallery/Gallery.scene" : "Gallery/GalleryScrolling.scene";
         return WindowedSides.Measure(seconds, warmup, () => Time.FrameCount,
