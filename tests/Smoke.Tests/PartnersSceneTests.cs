@@ -43,5 +43,14 @@ public class PartnersSceneTests
             Assert.Equal((1280, 720), (pic.Width, pic.Height));
             pic.AssertNotBlank();
         }
+
+        // The scene beside the mini-game's field lies under the same dim as beside any other page.
+        double besideGame = Picture.Load(Path.Combine(shots, "minigame.png")).Brightness(1160, 200, 110, 200).Average();
+        double besidePage = Picture.Load(Path.Combine(shots, "commit-page.png")).Brightness(1160, 200, 110, 200).Average();
+        Assert.True(Math.Abs(besideGame - besidePage) < 10, $"beside the mini-game {besideGame:F0}, beside the task page {besidePage:F0}");
+
+        // The request line starts with a drawn sign (a light sheet with dark lines), not a flat disc.
+        var sign = Picture.Load(Path.Combine(shots, "commit-page.png")).Brightness(190, 110, 50, 45).ToList();
+        Assert.True(sign.Min() < 110 && sign.Count(v => v is > 140 and < 215) > 100, $"task sign brightness {sign.Min():F0}..{sign.Max():F0}");
     }
 }

@@ -46,6 +46,17 @@ sealed class Picture
         Assert.True(shares.Values.Max() <= maxShare, $"one colour covers {shares.Values.Max():P0} of the picture");
     }
 
+    /// <summary>The brightness (mean of the three channels) of every pixel in a rectangle.</summary>
+    public IEnumerable<double> Brightness(int x, int y, int w, int h)
+    {
+        for (int yy = y; yy < y + h; yy++)
+            for (int xx = x; xx < x + w; xx++)
+            {
+                var (r, g, b) = At(xx, yy);
+                yield return (r + g + b) / 3.0;
+            }
+    }
+
     public static bool Near((byte r, byte g, byte b) c, (byte r, byte g, byte b) want, int tolerance = 12) =>
         Math.Abs(c.r - want.r) <= tolerance && Math.Abs(c.g - want.g) <= tolerance && Math.Abs(c.b - want.b) <= tolerance;
 }

@@ -83,6 +83,19 @@ public class PictureTests
                 Assert.True(bmp.GetPixel(x, y).Alpha == 255, $"{address} is see-through at ({x}, {y})");
     }
 
+    [Theory]
+    [InlineData("Assets/Prefabs/Tips/UnlockFishTips.prefab")]
+    public void Cards_that_cover_the_scene_are_opaque_inside(string template)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(TestPaths.Res(template)));
+        var image = doc.RootElement.GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "Image");
+        string address = image.GetProperty("fields").GetProperty("Sprite").GetProperty("asset").GetString()!;
+        using var bmp = Load(TestPaths.Res(address));
+        for (int y = bmp.Height / 4; y < bmp.Height * 3 / 4; y += 5)
+            for (int x = bmp.Width / 4; x < bmp.Width * 3 / 4; x += 5)
+                Assert.True(bmp.GetPixel(x, y).Alpha == 255, $"{template} uses {address}, see-through at ({x}, {y})");
+    }
+
     [Fact]
     public void A_glitter_fish_is_the_same_fish_with_a_shimmer()
     {

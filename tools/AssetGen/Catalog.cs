@@ -141,7 +141,7 @@ public static class Catalog
 
         // Interface kit.
         string ui = Img + "UI/";
-        foreach (string p in new[] { "paper", "wood", "dark", "bubble" }) { string pp = p; Add($"{ui}panel_{p}.png", "ui", () => UiArt.Panel(pp)); }
+        foreach (string p in new[] { "paper", "wood", "dark", "card", "bubble" }) { string pp = p; Add($"{ui}panel_{p}.png", "ui", () => UiArt.Panel(pp)); }
         foreach (string st in new[] { "normal", "highlighted", "pressed", "disabled" }) { string s2 = st; Add($"{ui}button_{st}.png", "ui", () => UiArt.Button(s2)); }
         Add($"{ui}tab_on.png", "ui", () => UiArt.Tab(true));
         Add($"{ui}tab_off.png", "ui", () => UiArt.Tab(false));
@@ -165,6 +165,8 @@ public static class Catalog
         Add($"{ui}unlock.png", "ui", () => UiArt.Lock(false));
         Add($"{ui}select.png", "ui", UiArt.Select);
         Add($"{ui}check.png", "ui", UiArt.Check);
+        Add($"{ui}task_sign.png", "ui", UiArt.TaskSign);
+        Add($"{ui}minigame_splash.png", "ui", UiArt.Splash);
         Add($"{ui}new.png", "ui", UiArt.NewTag);
         Add($"{ui}soldout.png", "ui", UiArt.SoldOut);
         Add($"{ui}glitter.png", "ui", () => UiArt.Glitter(false));

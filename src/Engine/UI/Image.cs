@@ -44,15 +44,24 @@ public class Image : Graphic
     /// <summary>Canvas units per sprite pixel.</summary>
     float UnitsPerSpritePixel => Sprite == null ? 1f : 100f / Math.Max(0.0001f, Sprite.PixelsPerUnit);
 
+    /// <summary>
+    /// The sprite's size; a sliced or tiled sprite stretches, so it asks only for its borders
+    /// (otherwise a panel fitted to its content never shrinks below the sprite's pixel size).
+    /// </summary>
     public override Vector2 PreferredSize =>
-        Sprite == null ? Vector2.Zero : Sprite.Rect.Size * UnitsPerSpritePixel;
+        Sprite == null ? Vector2.Zero
+        : Type is ImageType.Sliced or ImageType.Tiled && Sprite.HasBorder
+            ? new Vector2(Sprite.Border.X + Sprite.Border.Z, Sprite.Border.Y + Sprite.Border.W) * UnitsPerSpritePixel
+            : NativeSize;
+
+    Vector2 NativeSize => Sprite == null ? Vector2.Zero : Sprite.Rect.Size * UnitsPerSpritePixel;
 
     public override void SetNativeSize()
     {
         if (Sprite == null) return;
         var rt = RectTransform;
         rt.AnchorMax = rt.AnchorMin;
-        rt.SizeDelta = PreferredSize;
+        rt.SizeDelta = NativeSize;
     }
 
     protected internal override void Draw(UiDrawContext ctx)

@@ -140,4 +140,28 @@ public class LayoutGroupTests : IDisposable
         Assert.Equal(80, rt.Size.X, 2); // four half-em characters
         Assert.Equal(40, rt.Size.Y, 2); // one line of the made-up face: an em high
     }
+
+    [Theory]
+    [InlineData(ImageType.Sliced, 140)]
+    [InlineData(ImageType.Tiled, 140)]
+    [InlineData(ImageType.Simple, 192)]
+    public void A_panel_fitted_to_its_content_asks_only_for_a_stretching_sprites_borders(ImageType type, float height)
+    {
+        // A 192-pixel panel sprite with 48-pixel borders behind a column whose content is 140 high.
+        var panel = Ui.Rect("panel", _canvas.Transform, size: new Vector2(600, 10));
+        var image = panel.GameObject.AddComponent<Image>();
+        image.Sprite = new Sprite(Texture2D.Solid(192, 192, Color.White, "panel"), new RectF(0, 0, 192, 192), new Vector2(0.5f, 0.5f), new Vector4(48, 48, 48, 48));
+        image.Type = type;
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(10, 10, 20, 20);
+        column.ChildControlHeight = false;
+        Ui.Rect("row", panel, size: new Vector2(500, 100));
+        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        _host.Step();
+        Assert.Equal(height, panel.Size.Y, 2);
+
+        // Native size is still the whole sprite.
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(192, 192), panel.SizeDelta);
+    }
 }

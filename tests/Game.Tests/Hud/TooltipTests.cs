@@ -17,6 +17,8 @@ public sealed class TooltipTests : IDisposable
     {
         var hud = w.Show();
         var trigger = hud.btnToolbox!.GameObject.GetComponent<ItemTipsBtn>()!;
+        // Three lines of description make the panel taller than the room below the button's top.
+        trigger.SetData("L_991218", "one\ntwo\nthree");
         trigger.OnPointerEnter(Pointer);
         var panel = (RectTransform)w.Node("ani/TipsPanel");
         Assert.True(panel.GameObject.ActiveSelf);
@@ -29,6 +31,24 @@ public sealed class TooltipTests : IDisposable
         Assert.Equal(at.X + b.Size.X / 2 + 10, panel.LocalPosition.X - panel.Size.X / 2, 2);
         trigger.OnPointerExit(Pointer);
         Assert.False(panel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tooltip_with_only_a_name_is_one_line_high_and_level_with_its_button()
+    {
+        var hud = w.Show();
+        var trigger = hud.btnToolbox!.GameObject.GetComponent<ItemTipsBtn>()!;
+        trigger.OnPointerEnter(Pointer);
+        var panel = (RectTransform)w.Node("ani/TipsPanel");
+        var name = (RectTransform)w.Node("ani/TipsPanel/Name");
+        var column = panel.GameObject.GetComponent<VerticalLayoutGroup>()!;
+        // The content, or the panel sprite's borders where those are taller.
+        var border = panel.GameObject.GetComponent<Image>()!.Sprite!.Border;
+        Assert.Equal(Math.Max(name.Size.Y + column.Padding.Vertical, border.Y + border.W), panel.Size.Y, 2);
+        var parent = (RectTransform)panel.Parent!;
+        var b = (RectTransform)trigger.Transform;
+        var at = parent.InverseTransformPoint(b.Position);
+        Assert.Equal(at.Y + b.Size.Y / 2, panel.LocalPosition.Y + panel.Size.Y / 2, 2);
     }
 
     [Theory]

@@ -269,18 +269,24 @@ public static partial class ObjectArt
         Gloss(c, 120, 76, 30, 8, 0.5f, -10);
     }
 
+    /// <summary>A little ceramic frog on a base: a squat body, two bulging eyes on top of its head and a wide smile.</summary>
     private static void Figurine(SKCanvas c, SKColor a)
     {
         Ground(c);
         using var basep = RoundRect(70, 196, 116, 26, 10); Shape(c, basep, Dark(a, 0.15f), 4, 0.15f);
-        using var body = Ellipse(128, 156, 52, 48); Shape(c, body, a, 4.5f, 0.25f);
-        using var head = Ellipse(128, 96, 46, 40); Shape(c, head, a, 4.5f, 0.25f);
-        using var e1 = Poly(88, 82, 92, 42, 118, 66); Shape(c, e1, a, 4, 0.1f);
-        using var e2 = Poly(168, 82, 164, 42, 138, 66); Shape(c, e2, a, 4, 0.1f);
-        using var s1 = new SKPath(); s1.AddArc(new SKRect(100, 88, 118, 104), 200, 140); Stroke(c, s1, Outline(a), 3.5f);
-        using var s2 = new SKPath(); s2.AddArc(new SKRect(138, 88, 156, 104), 200, 140); Stroke(c, s2, Outline(a), 3.5f);
-        Circle(c, 128, 110, 4, Outline(a));
-        Gloss(c, 108, 72, 14, 7, 0.5f, -20);
+        using var body = Ellipse(128, 164, 62, 40); Shape(c, body, a, 4.5f, 0.25f);
+        using var belly = Ellipse(128, 172, 36, 24); Shape(c, belly, Light(a, 0.35f), 0, 0.1f);
+        foreach (float x in new[] { 84f, 172f }) { using var leg = Ellipse(x, 190, 20, 10); Shape(c, leg, Dark(a, 0.05f), 4, 0.1f); }
+        using var head = Ellipse(128, 118, 54, 32); Shape(c, head, a, 4.5f, 0.25f);
+        foreach (float x in new[] { 102f, 154f })
+        {
+            Circle(c, x, 92, 18, a, 4.5f);
+            Circle(c, x, 92, 10, White, 0);
+            Circle(c, x + 1, 93, 5.5f, Ink, 0);
+        }
+        using var smile = new SKPath(); smile.AddArc(new SKRect(100, 104, 156, 134), 20, 140); Stroke(c, smile, Outline(a), 3.5f);
+        Circle(c, 96, 122, 5, A(new SKColor(0xF2, 0x9C, 0x9C), 0.7f), 0); Circle(c, 160, 122, 5, A(new SKColor(0xF2, 0x9C, 0x9C), 0.7f), 0);
+        Gloss(c, 104, 108, 14, 6, 0.5f, -20);
     }
 
     private static void Scroll(SKCanvas c, SKColor paper, SKColor tie)

@@ -47,18 +47,20 @@ public static class PagesArt
     {
         using var card = RoundRect(10, 10, 1580, 880, 60);
         Shape(c, card, UiArt.PaperCol, 8, 0.05f, Dark(UiArt.PaperEdge, 0.3f));
-        using var pane = RoundRect(420, 120, 760, 560, 40);
+        // The pane leaves room above and below it for the page's two text labels.
+        using var pane = RoundRect(420, 150, 760, 560, 40);
         var spot = PlaceArt.For(World.Spots[Math.Abs(n) % 5], w.Art.Entry("spots", World.Spots[Math.Abs(n) % 5]));
         Paint.Clipped(c, pane, () =>
         {
-            c.Save(); c.Translate(420, 120); c.Scale(760f / 1920f * 1.4f);
-            c.Translate(-560, -200);
+            c.Save(); c.Translate(420, 150); c.Scale(760f / 1920f * 1.55f);
+            c.Translate(-560, -160);
             PlaceArt.Sky(c, spot); PlaceArt.Far(c, spot); PlaceArt.Mid(c, spot); PlaceArt.Water(c, spot); PlaceArt.Near(c, spot);
             c.Restore();
         });
         Stroke(c, pane, Wood, 14);
         // What the page is about.
         c.Save();
+        c.Translate(0, 30);
         switch (Math.Abs(n) % 8)
         {
             case 1: c.Translate(760, 300); c.Scale(0.7f); CatArt.Assembled(c); break;
@@ -74,8 +76,7 @@ public static class PagesArt
         // A pointing paw to show where to click.
         using (var paw = SKBitmap.Decode(UiArt.Cursor("interact", 160, Cream)))
         using (var pawImg = SKImage.FromBitmap(paw))
-            c.DrawImage(pawImg, 1060 + (Math.Abs(n) % 3) * 40, 520);
-        for (int i = 0; i < 3; i++) Circle(c, 760 + i * 40, 760, 12, i == Math.Abs(n) % 3 ? UiArt.Berry : UiArt.PaperEdge);
+            c.DrawImage(pawImg, 1060 + (Math.Abs(n) % 3) * 40, 550);
     });
 
     public static byte[] Title(World w) => Pic.Draw(1920, 1080, c =>

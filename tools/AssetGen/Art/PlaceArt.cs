@@ -225,11 +225,14 @@ public static class PlaceArt
                 using (var star = Poly(1560, 900, 1572, 930, 1604, 932, 1578, 950, 1588, 980, 1560, 962, 1532, 980, 1542, 950, 1516, 932, 1548, 930)) Shape(c, star, new SKColor(0xF6, 0xA9, 0x7E), 3.5f, 0.15f);
                 break;
         }
-        // Soft foreground grass tufts at the bottom left.
+        // A soft foreground mound at the bottom left with a few full grass clumps on its right
+        // half. The heads-up display's corner buttons sit on its left half, so no thin blades
+        // run behind them: under a page's dim rows of thin strokes there read as scribbles.
         var tuft = s.Kind switch { "fjord" => new SKColor(0xE8, 0xEE, 0xF8), "harbour" => Mix(s.Mid, new SKColor(0x9C, 0xCB, 0x8A), 0.6f), "lagoon" => new SKColor(0x9C, 0xCB, 0x8A), _ => Dark(s.Near, 0.08f) };
         using var fg = new SKPath(); fg.MoveTo(-20, H + 10); fg.QuadTo(120, 990, 320, 1030); fg.QuadTo(420, 1060, 460, H + 10); fg.Close();
         Shape(c, fg, tuft, 4, 0.2f);
-        for (int i = 0; i < 8; i++) Scenery.Grass(c, 20 + i * 50, 1040 + (i % 2) * 10, 1.8f, Dark(tuft, 0.15f));
+        foreach (var (x, y, k) in new[] { (250f, 1036f, 1.5f), (312f, 1046f, 1.9f), (372f, 1060f, 1.4f), (420f, 1074f, 1.2f) })
+            Scenery.Clump(c, x, y, k, Light(tuft, 0.08f));
     }
 
     /// <summary>Soft drifting bands of mist.</summary>

@@ -131,6 +131,21 @@ public static class Scenery
         Circle(c, x, y - 24 * s, 3.5f * s, Gold);
     }
 
+    /// <summary>A full clump of grass: five filled, tapering blades fanned from one base, outlined in a darker tone of the same green.</summary>
+    public static void Clump(SKCanvas c, float x, float y, float s, SKColor col)
+    {
+        for (int i = -2; i <= 2; i++)
+        {
+            float h = (34 - Math.Abs(i) * 6) * s, lean = i * 9 * s, w = 5 * s;
+            using var b = new SKPath();
+            b.MoveTo(x + i * 4 * s - w, y);
+            b.QuadTo(x + i * 5 * s - w * 0.6f, y - h * 0.6f, x + i * 4 * s + lean, y - h);
+            b.QuadTo(x + i * 5 * s + w * 0.6f, y - h * 0.6f, x + i * 4 * s + w, y);
+            b.Close();
+            Shape(c, b, i % 2 == 0 ? col : Dark(col, 0.06f), 2.5f, 0.12f, Dark(col, 0.22f));
+        }
+    }
+
     public static void Grass(SKCanvas c, float x, float y, float s, SKColor col)
     {
         for (int i = -2; i <= 2; i++)

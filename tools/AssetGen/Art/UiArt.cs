@@ -23,6 +23,10 @@ public static class UiArt
             case "dark":
                 using (var p = RoundRect(6, 6, 180, 180, 40)) Shape(c, p, A(new SKColor(0x5A, 0x44, 0x48), 0.85f), 0, 0.1f);
                 break;
+            case "card":
+                // The dark panel's colour, fully opaque, with a warm rim: for cards that must hide what lies behind.
+                using (var p = RoundRect(6, 6, 180, 180, 40)) Shape(c, p, new SKColor(0x5A, 0x44, 0x48), 5, 0.1f, new SKColor(0xC9, 0xA8, 0x86));
+                break;
             case "bubble":
                 using (var p = RoundRect(6, 6, 180, 180, 56)) Shape(c, p, Cream, 5, 0.08f);
                 break;
@@ -111,6 +115,42 @@ public static class UiArt
     {
         Circle(c, 48, 48, 38, Leaf, 4, 0.2f);
         using var ck = new SKPath(); ck.MoveTo(28, 50); ck.LineTo(42, 64); ck.LineTo(68, 34); Stroke(c, ck, White, 9);
+    });
+
+    /// <summary>
+    /// The sign before a task's request: a request note drawn white and grey so that the page's
+    /// tint (blue for a daily task, orange for a special one) colours it.
+    /// </summary>
+    public static byte[] TaskSign() => Pic.Draw(96, 96, c =>
+    {
+        var line = new SKColor(0x6E, 0x6E, 0x6E);
+        using var sheet = new SKPath();
+        sheet.MoveTo(20, 14); sheet.LineTo(58, 14); sheet.LineTo(76, 32); sheet.LineTo(76, 82); sheet.LineTo(20, 82); sheet.Close();
+        Shape(c, sheet, White, 5, 0.08f, line);
+        using var fold = Poly(58, 14, 58, 32, 76, 32); Shape(c, fold, new SKColor(0xD8, 0xD8, 0xD8), 4, 0, line);
+        foreach (float y in new[] { 44f, 56f, 68f }) Line(c, 30, y, y == 68f ? 52 : 66, y, line, 5);
+    });
+
+    /// <summary>The splash across the top of the catch mini-game's water where the fish drop in: a foamy crest with flying droplets.</summary>
+    public static byte[] Splash() => Pic.Draw(700, 90, c =>
+    {
+        var rng = new Rng("splash");
+        var foam = new SKColor(0xF4, 0xFB, 0xFF);
+        var edge = new SKColor(0x9C, 0xCF, 0xE4);
+        using var crest = new SKPath();
+        crest.MoveTo(20, 80);
+        for (int i = 0; i <= 12; i++)
+        {
+            float x = 20 + i * 55;
+            crest.QuadTo(x - 27, 40 + (i % 2) * 8, x, 56 + (i % 3) * 4);
+        }
+        crest.LineTo(680, 80); crest.Close();
+        Shape(c, crest, foam, 3, 0.1f, edge);
+        for (int i = 0; i < 26; i++)
+        {
+            float x = rng.Range(30, 670), y = rng.Range(8, 40), r = rng.Range(3f, 7f);
+            Circle(c, x, y, r, foam, 2, 0);
+        }
     });
 
     /// <summary>The "new" mark: a red ribbon badge with a sparkle (no lettering, so it reads in every language).</summary>
