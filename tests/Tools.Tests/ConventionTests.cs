@@ -9,7 +9,8 @@ namespace Tidewell.ToolsTests;
 /// fine, so these checks keep the opt-outs honest: each names its reason and ends where it
 /// started; in product code only the clocks, the log and the store's stamp read the clock; in
 /// tests a pause or a plain wait sits in a helper whose name says what it waits for, never in a
-/// test's own body; and no project switches the ban off as a whole.
+/// test's own body; and no project switches the ban off as a whole. One more rule the compiler
+/// cannot see: tests read the game's resource folder through the shared copy.
 /// </summary>
 public class ConventionTests
 {
@@ -81,6 +82,22 @@ public class ConventionTests
             .Where(f => Path.GetFileName(f) != "ConventionTests.cs");
         var blanket = new Regex(@"<NoWarn>[^<]*RS0030|SuppressMessage\([^)]*RS0030|dotnet_diagnostic\.RS0030\.severity\s*=\s*(none|silent|suggestion)", RegexOptions.IgnoreCase);
         Assert.Empty(builds.Where(f => blanket.IsMatch(File.ReadAllText(f))).Select(Relative));
+    }
+
+    /// <summary>
+    /// The test projects share the game's one built resource folder; a copy beside a test assembly
+    /// is no longer made, so a path built from the test's own folder finds nothing on a clean clone.
+    /// </summary>
+    [Fact]
+    public void Tests_find_the_resource_folder_through_the_shared_one()
+    {
+        var beside = new Regex(@"BaseDirectory\s*,\s*""Resources""");
+        var offences = from f in Sources("tests")
+                       let lines = File.ReadAllLines(f)
+                       from i in Enumerable.Range(0, lines.Length)
+                       where beside.IsMatch(lines[i])
+                       select $"{Relative(f)}:{i + 1}: {lines[i].Trim()}";
+        Assert.Empty(offences);
     }
 
     [Theory]
