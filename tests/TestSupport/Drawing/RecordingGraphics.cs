@@ -11,7 +11,10 @@ namespace Tidewell.TestSupport.Drawing;
 public sealed class RecordingGraphics : IGraphics, IFontGraphics, IMaterialGraphics
 {
     /// <summary>A textured quad: its texture's name, the source rectangle, its corners clockwise from the top left, and its tint.</summary>
-    public readonly record struct Quad(string Texture, RectF Source, Vector2 Tl, Vector2 Tr, Vector2 Br, Vector2 Bl, Color Tint);
+    public readonly record struct Quad(string Texture, RectF Source, Vector2 Tl, Vector2 Tr, Vector2 Br, Vector2 Bl, Color Tint)
+    {
+        public Vector2[] Corners => [Tl, Tr, Br, Bl];
+    }
 
     /// <summary>Calls in order: "texture", "quad NAME" (" clipped" inside a clip), "fill", "text …", "blend …", "clip x,y,w,h", "unclip", "material …", "end material".</summary>
     public readonly List<string> Log = new();
