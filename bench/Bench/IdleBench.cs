@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tidewell.Engine;
 using Tidewell.Engine.Raylib;
 using Tidewell.Engine.UI.Widgets;
 
@@ -16,7 +17,10 @@ namespace Tidewell.Bench;
 /// allocated a frame of each scene.
 /// With --silent the sides get no sound device, for a machine whose only one is ALSA's null
 /// device, whose mixer thread spins a whole core and would drown every other figure.
-/// Usage: idle [--rounds 3] [--seconds 4] [--warmup 4] [--silent]
+/// Also the demo with its window minimised (openbox on its display minimises it half a second
+/// in), and the main scene: the fishing spot, reached from the title's Start as a player does (its
+/// first guides taken as done, so nothing opens over it), measured once it has settled.
+/// Usage: idle [--rounds 3] [--seconds 4] [--warmup 4] [--silent] [--sides demo,popup,gallery,minimised,main,popup-scroll,gallery-scroll] (polling always runs)
 /// </summary>
 static partial class IdleBench
 {
@@ -31,7 +35,12 @@ static partial class IdleBench
         ("demo", "demo", "Assets/Scenes/Demo.scene"),
         ("popup", "popup demo", "Assets/Scenes/PopupDemo.scene"),
         ("gallery", "gallery", "Gallery/Gallery.scene"),
+        ("minimised", "demo minimised", "Assets/Scenes/Demo.scene"),
+        ("main", "main scene (fishing spot)", null),
     ];
+
+    /// <summary>The main scene is reached through the title and its opening: its warm-up starts once it is up.</summary>
+    const double MainSceneLead = 12;
 
     static readonly (string side, string label, string scene)[] ScrollSides =
     [
@@ -47,6 +56,8 @@ static partial class IdleBench
 
     sealed record Sample(double Cpu, double Wall, long Frames, long Rss, double Fill, int Batches, double AllocPerFrame);
 
+    static readonly List<double> PopupRssRatios = new();
+
     [GeneratedRegex(@"^IDLE cpu=(\S+) wall=(\S+) frames=(\d+) rss=(\d+) fill=(\S+) batches=(\d+) alloc=(\S+)", RegexOptions.Multiline)]
     private static partial Regex SampleLine();
 
@@ -54,13 +65,18 @@ static partial class IdleBench
     {
         int rounds = 3;
         double seconds = 4, warmup = 4;
+        string[]? only = null;
         for (int i = 0; i + 1 < args.Length; i++)
             switch (args[i])
             {
                 case "--rounds": rounds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--seconds": seconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--warmup": warmup = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--sides": only = args[++i].Split(','); break;
             }
+        bool Chosen(string side) => only == null || side == "poll" || only.Contains(side);
+        var stillSides = StillSides.Where(s => Chosen(s.side)).ToArray();
+        var scrollSides = ScrollSides.Where(s => Chosen(s.side)).ToArray();
         _silent = args.Contains("--silent");
         Console.WriteLine($"{Width}x{Height} at {Fps} fps, {rounds} rounds of {seconds} s after {warmup} s warm-up, sides alternating" +
                           (_silent ? ", no sound device" : ""));
@@ -73,14 +89,16 @@ static partial class IdleBench
         {
             // Odd rounds run the sides backwards, and the fill baseline before its scene when its fill is known.
             bool backwards = r % 2 == 1;
-            var still = backwards ? StillSides.Reverse().ToArray() : StillSides;
+            var still = backwards ? stillSides.Reverse().ToArray() : stillSides;
             var round = new Dictionary<string, Sample>();
             foreach (var (side, _, _) in still)
                 if (Side(side, seconds, warmup) is { } s) { round[side] = s; Keep(side, s); }
             if (round.TryGetValue("poll", out var poll))
                 foreach (var (side, s) in round) if (side != "poll") Ratio(side, s.Cpu / Math.Max(1e-6, poll.Cpu));
+            if (round.TryGetValue("popup", out var popupSample) && round.TryGetValue("demo", out var demoSample))
+                PopupRssRatios.Add(popupSample.Rss / (double)Math.Max(1, demoSample.Rss));
 
-            foreach (var (side, _, _) in backwards ? ScrollSides.Reverse() : ScrollSides)
+            foreach (var (side, _, _) in backwards ? scrollSides.Reverse() : scrollSides)
             {
                 Sample? scene = null, bare = null;
                 if (backwards && lastFill.TryGetValue(side, out var known))
@@ -103,9 +121,10 @@ static partial class IdleBench
         }
 
         Console.WriteLine("standing still (ratio to a window that only polls input):");
-        foreach (var (side, label, _) in StillSides) Report(side, label, samples, ratios, "CPU ratio to polling");
+        foreach (var (side, label, _) in stillSides) Report(side, label, samples, ratios, "CPU ratio to polling");
+        if (PopupRssRatios.Count > 0) Console.WriteLine($"  RSS popup demo / demo    {Spread(PopupRssRatios)}");
         Console.WriteLine("scrolling (ratio to a bare raylib loop painting the same window areas a frame):");
-        foreach (var (side, label, _) in ScrollSides)
+        foreach (var (side, label, _) in scrollSides)
         {
             Report(side + "/fill", "raylib, same fill", samples, ratios, null);
             Report(side, label, samples, ratios, "CPU ratio to the same fill");
@@ -117,7 +136,7 @@ static partial class IdleBench
     {
         if (!samples.TryGetValue(side, out var list) || list.Count == 0) { Console.WriteLine($"  {label,-24} no sample"); return; }
         Console.WriteLine($"  {label,-24} {Spread(list.Select(s => 100 * s.Cpu / s.Wall))} % of a core, " +
-                          $"{Spread(list.Select(s => s.Frames / s.Wall))} frames drawn a second, RSS {list.Max(s => s.Rss) / 1048576.0:0} MiB");
+                          $"{Spread(list.Select(s => s.Frames / s.Wall))} frames drawn a second, RSS {Spread(list.Select(s => s.Rss / 1048576.0))} MiB");
         if (list.Any(s => s.Batches > 0))
             Console.WriteLine($"  {"",-24} a drawn frame: {Spread(list.Select(s => s.Fill))} window areas of fill, " +
                               $"{Spread(list.Select(s => (double)s.Batches))} batches; {Spread(list.Select(s => s.AllocPerFrame))} bytes allocated a frame");
@@ -125,7 +144,8 @@ static partial class IdleBench
             Console.WriteLine($"    {ratioLabel,-26} {Spread(r)}");
     }
 
-    static string Spread(IEnumerable<double> values)
+    /// <summary>min / median / max.</summary>
+    internal static string Spread(IEnumerable<double> values)
     {
         var v = values.OrderBy(x => x).ToArray();
         return string.Create(CultureInfo.InvariantCulture, $"{v[0]:0.00} / {v[v.Length / 2]:0.00} / {v[^1]:0.00}");
@@ -157,7 +177,7 @@ static partial class IdleBench
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + warmup + 60))) p.Kill(true);
+        if (!p.WaitForExit(TimeSpan.FromSeconds(seconds + warmup + MainSceneLead + 60))) p.Kill(true);
         var m = SampleLine().Match(output);
         if (!m.Success)
         {
@@ -168,12 +188,48 @@ static partial class IdleBench
         return new Sample(D(1), D(2), (long)D(3), (long)D(4), D(5), (int)D(6), D(7));
     }
 
+    /// <summary>Once the title shows its buttons: the first guides taken as done, then Start, as a click would.</summary>
+    static void StartFromTheTitle()
+    {
+        bool shown = false, started = false;
+        Log.AddSink(e => { if (e.Message.Contains("title buttons shown", StringComparison.Ordinal)) shown = true; });
+        OnEachFrame(() =>
+        {
+            if (started || !shown || GameObject.FindObjectOfType<Login>() is not { } title) return;
+            started = true;
+            Main.model.guideModel?.completedGuides.AddRange([9801, 9803]);
+            title.OnClickBtnStart();
+        });
+    }
+
+    /// <summary>The window minimised half a second in, by the window manager started on this display.</summary>
+    static void MinimiseSoon()
+    {
+        DesktopModesBench.StartWindowManager();
+        bool done = false;
+        OnEachFrame(() =>
+        {
+            if (done || Time.RealtimeSinceStartup < 0.5) return;
+            done = true;
+            Raylib_cs.Raylib.MinimizeWindow();
+        });
+    }
+
+    /// <summary>Runs <paramref name="step"/> at the start of every frame of the game's loop once it exists.</summary>
+    static void OnEachFrame(Action step) => new Thread(() =>
+    {
+        while (EngineLoop.Current == null) Thread.Sleep(5);
+        EngineLoop.Current.FrameStarted += step;
+    }) { IsBackground = true }.Start();
+
     /// <summary>Inside Xvfb: one side, its CPU time and drawn frames sampled after the warm-up.</summary>
     static int RunChild(string[] args)
     {
         string side = args[0];
         double seconds = double.Parse(args[1], CultureInfo.InvariantCulture), warmup = double.Parse(args[2], CultureInfo.InvariantCulture);
         double fill = args.Length > 3 ? double.Parse(args[3], CultureInfo.InvariantCulture) : 0;
+        if (side == "main") { warmup += MainSceneLead; StartFromTheTitle(); }
+        if (side == "minimised") MinimiseSoon();
         long polled = 0;
         bool bare = side is "poll" or "fill";
         Func<long> frames = bare ? () => Interlocked.Read(ref polled) : () => EngineLoop.Current?.FramesDrawn ?? 0;
@@ -198,6 +254,8 @@ static partial class IdleBench
             RaylibBaseline.Run(Width, Height, Fps, length, () => Interlocked.Increment(ref polled), drawScene: false, pollOnly: true);
         else if (side == "fill")
             RaylibBaseline.RunFill(Width, Height, Fps, length, fill, () => Interlocked.Increment(ref polled));
+        else if (side == "main")
+            Tidewell.Program.Main(["--quit-after", until]);
         else
         {
             string scene = StillSides.Where(s => s.side == side).Select(s => s.scene)
