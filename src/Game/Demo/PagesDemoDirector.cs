@@ -190,6 +190,12 @@ public sealed class PagesDemoDirector : Behaviour
         yield return new WaitForSeconds(Settle);
         Shot("catalog-treasures");
         yield return AfterShot();
+        yield return Close(Paths.PageCataLog);
+
+        yield return Open<PageSetting>(Paths.PageSetting, _ => { });
+        yield return new WaitForSeconds(Settle);
+        Shot("settings");
+        yield return AfterShot();
         Log.Info("pages: done");
         if (QuitWhenDone) Application.Quit();
     }
