@@ -99,5 +99,18 @@ public class PagesDemoSceneTests
         var settings = Picture.Load(Path.Combine(folder, "settings.png"));
         Assert.True(settings.At(785, 159).r > 235, $"the chosen window mode is not light: {settings.At(785, 159)}");
         Assert.True(settings.At(625, 159).r < 215, $"an unchosen window mode is light: {settings.At(625, 159)}");
+
+        // The frame the page was switched off in shows the scene alone, as the frames after it do,
+        // not the scene blended with the page of the frame before.
+        var off = Picture.Load(Path.Combine(folder, "settings-switched-off.png"));
+        var gone = Picture.Load(Path.Combine(folder, "settings-gone.png"));
+        int differing = 0, n = 0;
+        for (int y = 0; y < gone.Height; y += 4)
+            for (int x = 0; x < gone.Width; x += 4, n++)
+            {
+                var (r, g, b) = gone.At(x, y);
+                if (!Picture.Near(off.At(x, y), (r, g, b), 16)) differing++;
+            }
+        Assert.True(differing < n / 50, $"the frame the page went away in still shows it: {differing} of {n} pixels differ");
     }
 }
