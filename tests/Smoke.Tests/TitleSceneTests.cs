@@ -44,6 +44,7 @@ public class TitleSceneTests
     [InlineData("ja_JP.UTF-8", "ja")]
     [InlineData("ru_RU.UTF-8", "ru")]
     [InlineData("tr_TR.UTF-8", "tr")]
+    [InlineData("de_DE.UTF-8", "de")]
     public void With_no_data_folder_the_title_shows_its_buttons_in_the_system_language_under_the_paper_grain(string locale, string name)
     {
         string home = GameRun.NewWorkDir("title-" + name);
