@@ -11,6 +11,7 @@ static class BenchList
         DesktopModesBench.Register();
         GalleryBench.Register();
         Program.Register("assets", AssetBench.Run);
+        Program.Register("font-start", FontStartBench.Run);
         Program.Register("save-load", SaveBench.Run);
         Program.Register("save-backups-salvage", StoreDamageBench.Run);
         Program.Register("scroll-list", ScrollListBench.Run);

@@ -124,7 +124,8 @@ static class DesktopModesBench
     static volatile bool wasMinimised;
     static WindowLayer lastLayer;
 
-    static void StartWindowManager()
+    /// <summary>openbox on this process's display (it minimises windows and has the desktop layer), ended with the process.</summary>
+    internal static void StartWindowManager()
     {
         if (!File.Exists("/usr/bin/openbox")) return;
         var wm = Process.Start(new ProcessStartInfo("openbox", "--sm-disable") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true });

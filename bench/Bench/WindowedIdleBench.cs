@@ -7,10 +7,13 @@ namespace Tidewell.Bench;
 /// <summary>
 /// Idle cost of the game's window against a bare raylib loop of the same size and frame rate.
 /// Each side runs in its own process under Xvfb; the process samples its own CPU time over a
-/// window that starts after a warm-up, so start-up and JIT are left out. Prints both and the ratio.
-/// Two more sides split the cost: raylib drawing the demo's picture itself (under software GL the
-/// filling of the window's pixels dominates, and it is the same for any program showing that
-/// picture), and the engine's raylib backend under a plain loop that only clears. The game's window is 1280x720 at 60 fps,
+/// window that starts after a warm-up, so start-up and JIT are left out. Prints each side's CPU
+/// time and frames drawn a second, and no ratios: the sides do not do the same work (the game
+/// draws a frame only when its picture changed, the bare loops every frame, and only the game
+/// opens sound), so the idle bench makes the like-for-like comparisons.
+/// The sides: the empty loop, raylib drawing a demo picture itself (under software GL the
+/// filling of the window's pixels dominates), the engine's raylib backend under a plain loop that
+/// only clears, and the game standing at its title. The game's window is 1280x720 at 60 fps,
 /// so every side uses that. Usage: window [--seconds 10] [--warmup 2]
 /// </summary>
 static partial class WindowedIdleBench
@@ -55,24 +58,15 @@ static partial class WindowedIdleBench
         var demo = RunSide("demo", o);
         if (baseline == null) return 1;
         Print("empty raylib loop", baseline);
-        if (drawn != null) Print("raylib, same picture", drawn);
+        if (drawn != null) Print("raylib drawing a picture", drawn);
         if (backend != null) Print("engine backend", backend);
-        if (demo != null) Print("Tidewell demo", demo);
-        Ratio("engine backend / empty raylib loop", backend, baseline);
-        Ratio("demo / empty raylib loop", demo, baseline);
-        Ratio("demo / raylib drawing the same picture", demo, drawn);
+        if (demo != null) Print("Tidewell title", demo);
         return drawn != null && backend != null && demo != null ? 0 : 1;
     }
 
-    internal static void Ratio(string label, Sample? a, Sample? b)
-    {
-        if (a != null && b != null)
-            Console.WriteLine($"CPU time ratio {label}: {a.CpuSeconds / Math.Max(1e-6, b.CpuSeconds):0.00}");
-    }
-
     internal static void Print(string label, Sample s) =>
-        Console.WriteLine($"  {label,-22} CPU {s.CpuSeconds * 1000:0} ms over {s.WallSeconds:0.0} s " +
-                          $"({100 * s.CpuSeconds / s.WallSeconds:0.0}% of a core), {s.Frames / s.WallSeconds:0.0} fps");
+        Console.WriteLine($"  {label,-24} CPU {s.CpuSeconds * 1000:0} ms over {s.WallSeconds:0.0} s " +
+                          $"({100 * s.CpuSeconds / s.WallSeconds:0.0}% of a core), {s.Frames / s.WallSeconds:0.0} frames drawn a second");
 
     internal sealed record Sample(double CpuSeconds, double WallSeconds, int Frames);
 
@@ -140,7 +134,7 @@ static partial class WindowedIdleBench
         }
         else
         {
-            frameCounter = () => Engine.Time.FrameCount;
+            frameCounter = () => (int)(Engine.EngineLoop.Current?.FramesDrawn ?? 0);
             run = () => Tidewell.Program.Main(
             [
                 "--quit-after", (o.Warmup + o.Seconds + 0.5).ToString(CultureInfo.InvariantCulture),

@@ -55,6 +55,14 @@ public sealed class RaylibBackend : IBackend
     /// <summary>A screenshot waiting, or a part of the window uncovered, needs a frame drawn even when nothing changed.</summary>
     public bool NeedsRedraw => _pendingCaptures.Count > 0 || (_exposure?.Exposed ?? false);
 
+    /// <summary>Batches sent to GL in the last frame drawn (each texture, blend, clip or shader change ends one).</summary>
+    public static int LastFrameBatches => DrawStats.LastFrame;
+    /// <summary>Pixels painted in the last frame drawn, in areas of the window.</summary>
+    public static double LastFrameFill => DrawStats.LastFrameFill;
+
+    /// <summary>On by default: small pictures and glyph atlases share atlas pages (off gives each a texture of its own).</summary>
+    public static bool SharePictures { get => AtlasPages.Enabled; set => AtlasPages.Enabled = value; }
+
     /// <summary>Textures currently held on the GPU.</summary>
     public int UploadedTextures => _textures.Count;
 
@@ -249,6 +257,7 @@ public sealed class RaylibBackend : IBackend
         _exposure?.Dispose();
         _exposure = null;
         _textures.ReleaseAll();
+        _graphics.ReleaseBackdrop();
         Raylib.CloseWindow();
         _open = false;
         _inFrame = false;

@@ -78,6 +78,42 @@ public static class RaylibBaseline
         return frames;
     }
 
+    /// <summary>
+    /// The bare loop painting <paramref name="windowAreas"/> window areas a frame: whole-window
+    /// layers of a stretched, half see-through picture blended over each other, the last one cut
+    /// to the fraction left over, as a scene of the same fill would paint them.
+    /// </summary>
+    public static int RunFill(int width, int height, int framesPerSecond, double seconds, double windowAreas, Action? onFrame = null)
+    {
+        if (!RaylibBackend.HasDisplay()) throw new InvalidOperationException("no display for the baseline window");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, "Tidewell baseline");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the baseline window did not open");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(framesPerSecond);
+        var layer = Gradient(new RlColor(0x8E, 0xC3, 0xE6, 255), new RlColor(0xFC, 0xDE, 0xC4, 255));
+        Raylib.SetTextureFilter(layer, TextureFilter.Bilinear);
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        var src = new Rectangle(0, 0, 64, 64);
+        var tint = new RlColor(255, 255, 255, 200);
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds)
+        {
+            Raylib.BeginDrawing();
+            double left = windowAreas;
+            for (; left >= 1; left -= 1)
+                Raylib.DrawTexturePro(layer, src, new Rectangle(0, 0, width, height), Vector2.Zero, 0, tint);
+            if (left > 0) Raylib.DrawTexturePro(layer, src, new Rectangle(0, 0, width, (float)(height * left)), Vector2.Zero, 0, tint);
+            Raylib.EndDrawing();
+            frames++;
+            onFrame?.Invoke();
+        }
+        Raylib.UnloadTexture(layer);
+        Raylib.CloseWindow();
+        return frames;
+    }
+
     static RlTexture Gradient(RlColor top, RlColor bottom)
     {
         var img = Raylib.GenImageGradientLinear(64, 64, 0, top, bottom);

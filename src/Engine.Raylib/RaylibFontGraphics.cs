@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlFont = Raylib_cs.Font;
+using RlTexture2D = Raylib_cs.Texture2D;
 using Tidewell.Engine.Fonts;
 using Tidewell.Engine.Rendering;
 using Tidewell.Engine.UI;
@@ -35,6 +36,8 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         public int UsageCount;
         public long LastUsedFrame;
         public bool Loaded;
+        /// <summary>Where its glyphs sit on a shared atlas page (null when it has a texture of its own).</summary>
+        public AtlasPages.Region? Region;
     }
 
     readonly Dictionary<(FontFace, int), Atlas> _atlases = new();
@@ -64,12 +67,12 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
             _shadersTried = false;
         }
         _frame++;
-        var sw = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         int grown = 0;
         // Grow atlases whose face picked up characters since they were built.
         foreach (var a in _atlases.Values)
             if (a.Loaded && FontUsage.CountOf(a.Face) > a.UsageCount && !_stale.Contains(a)) _stale.Enqueue(a);
-        while (_stale.Count > 0 && (grown == 0 || sw.Elapsed.TotalMilliseconds < GrowBudgetMs))
+        while (_stale.Count > 0 && (grown == 0 || Stopwatch.GetElapsedTime(start).TotalMilliseconds < GrowBudgetMs))
         {
             var a = _stale.Dequeue();
             // Grown while drawing, or evicted, since it was queued: nothing to do.
@@ -99,8 +102,22 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         atlas.LastUsedFrame = _frame;
         float top = baselineLeft.Y - face.AscentAt(emPixels);
         var c = ToRl(color);
+        DrawStats.Use(atlas.Font.Texture.Id);
+        AddGlyphFill(atlas, codepoint, new Vector2(baselineLeft.X, top), h, bold ? 2 : 1);
         Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(baselineLeft.X, top), h, c);
         if (bold) Raylib.DrawTextCodepoint(atlas.Font, codepoint, new Vector2(baselineLeft.X + MathF.Max(1, emPixels / 24), top), h, c);
+    }
+
+    /// <summary>The pixels a glyph paints, for the frame's fill (clips are not looked at: glyphs are small).</summary>
+    static unsafe void AddGlyphFill(Atlas atlas, int codepoint, Vector2 at, float size, int times)
+    {
+        int i = Raylib.GetGlyphIndex(atlas.Font, codepoint);
+        if (i < 0 || i >= atlas.Font.GlyphCount) return;
+        var rec = atlas.Font.Recs[i];
+        float k = size / atlas.Font.BaseSize;
+        float w = rec.Width * k * times, h = rec.Height * k;
+        var everywhere = new RectF(-1e6f, -1e6f, 2e6f, 2e6f);
+        DrawStats.AddRect(new RectF(at.X, at.Y, w, h), everywhere);
     }
 
     static int Bucket(float h)
@@ -127,7 +144,7 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         if (oldest.Loaded)
         {
             Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(oldest.Font);
+            Unload(oldest.Font, oldest.Region);
         }
         _atlases.Remove((oldest.Face, oldest.PixelHeight));
     }
@@ -138,7 +155,7 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         var used = FontUsage.CodepointsOf(face).Where(face.HasGlyph).ToList();
         if (used.Count == 0) used.Add('?');
         AtlasBuilds++;
-        if (!TryLoad(face, a.PixelHeight, used.ToArray(), out var font))
+        if (!TryLoad(face, a.PixelHeight, used.ToArray(), out var font, out var region))
         {
             if (_broken.Add(face)) Log.Error($"font '{face.Name}' could not be loaded by the renderer; its glyphs are not drawn");
             if (a.Loaded) a.UsageCount = FontUsage.CountOf(face); // keep the atlas it had
@@ -148,9 +165,11 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         if (a.Loaded)
         {
             Rlgl.DrawRenderBatchActive(); // glyphs of the old atlas may still wait in the batch
-            Raylib.UnloadFont(a.Font);
+            DrawStats.Break();
+            Unload(a.Font, a.Region);
         }
         a.Font = font;
+        a.Region = region;
         a.Codepoints = new HashSet<int>(used);
         a.UsageCount = FontUsage.CountOf(face);
         a.Loaded = true;
@@ -162,9 +181,10 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     /// Renders the glyphs with raylib and packs them into an atlas of our own (raylib's own
     /// packing guesses the atlas size and drops glyphs when the guess is tight).
     /// </summary>
-    static unsafe bool TryLoad(FontFace face, int pixelHeight, int[] codepoints, out RlFont font)
+    static unsafe bool TryLoad(FontFace face, int pixelHeight, int[] codepoints, out RlFont font, out AtlasPages.Region? region)
     {
         font = default;
+        region = null;
         byte[] bytes;
         try { bytes = face.Bytes!; } // a collection face is made standalone when first drawn
         catch (InvalidDataException) { return false; }
@@ -195,35 +215,75 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
         while (height < y + shelf + Padding) height *= 2;
         if (height > 8192) { Raylib.UnloadFontData(glyphs, n); return false; }
 
-        // Grey-and-alpha pixels: white with the glyph's coverage as alpha.
-        int size = width * height * 2;
-        byte* pixels = (byte*)Raylib.MemAlloc((uint)size);
-        new Span<byte>(pixels, size).Clear();
-        for (int i = 0; i < n; i++)
+        // A glyph atlas small enough shares a page with the interface's pictures, so text and the
+        // cards it sits on draw in one batch; a larger one gets a texture of its own.
+        // One clear pixel around it keeps filtering at its edge from reaching a neighbour on the page.
+        region = width <= SharedAtlasSide && height <= SharedAtlasSide ? AtlasPages.Shared.Allocate(width + 2, height + 2) : null;
+        RlTexture2D texture;
+        if (region != null)
         {
-            var img = glyphs[i].Image;
-            if (img.Data == null) continue;
-            byte* src = (byte*)img.Data;
-            var (px, py) = places[i];
-            for (int row = 0; row < img.Height; row++)
-                for (int col = 0; col < img.Width; col++)
-                {
-                    int at = ((py + row) * width + px + col) * 2;
-                    pixels[at] = 255;
-                    pixels[at + 1] = src[row * img.Width + col];
-                }
+            // White with the glyph's coverage as alpha, in the pages' RGBA.
+            int rw = width + 2, rh = height + 2;
+            var rgba = new byte[rw * rh * 4];
+            for (int i = 0; i < rgba.Length; i += 4) { rgba[i] = rgba[i + 1] = rgba[i + 2] = 255; }
+            for (int i = 0; i < n; i++)
+            {
+                var img = glyphs[i].Image;
+                if (img.Data == null) continue;
+                byte* src = (byte*)img.Data;
+                var (px, py) = places[i];
+                for (int row = 0; row < img.Height; row++)
+                    for (int col = 0; col < img.Width; col++)
+                        rgba[((py + 1 + row) * rw + px + 1 + col) * 4 + 3] = src[row * img.Width + col];
+            }
+            Rlgl.DrawRenderBatchActive(); // a freed place being reused may still be drawn from in the batch
+            AtlasPages.Upload(region, rgba);
+            texture = region.Texture;
+            for (int i = 0; i < n; i++) places[i] = (places[i].x + region.X + 1, places[i].y + region.Y + 1);
         }
-        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        if (texture.Id == 0) { Raylib.UnloadFontData(glyphs, n); return false; }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        else
+        {
+            // Grey-and-alpha pixels: white with the glyph's coverage as alpha. The clear pixels are
+            // white too, so filtering at a glyph's edge mixes in no black (a dark fringe otherwise).
+            int size = width * height * 2;
+            byte* pixels = (byte*)Raylib.MemAlloc((uint)size);
+            for (int i = 0; i < size; i += 2) { pixels[i] = 255; pixels[i + 1] = 0; }
+            for (int i = 0; i < n; i++)
+            {
+                var img = glyphs[i].Image;
+                if (img.Data == null) continue;
+                byte* src = (byte*)img.Data;
+                var (px, py) = places[i];
+                for (int row = 0; row < img.Height; row++)
+                    for (int col = 0; col < img.Width; col++)
+                    {
+                        pixels[((py + row) * width + px + col) * 2 + 1] = src[row * img.Width + col];
+                    }
+            }
+            var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (texture.Id == 0) { Raylib.UnloadFontData(glyphs, n); return false; }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
 
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(n * sizeof(Rectangle)));
         for (int i = 0; i < n; i++)
             recs[i] = new Rectangle(places[i].x, places[i].y, glyphs[i].Image.Width, glyphs[i].Image.Height);
         font = new RlFont { BaseSize = pixelHeight, GlyphCount = n, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         return true;
+    }
+
+    /// <summary>Largest side of a glyph atlas that goes onto a shared page.</summary>
+    const int SharedAtlasSide = 1024;
+
+    /// <summary>Frees a font's glyphs and its texture, or its place on a page (the page itself stays).</summary>
+    static unsafe void Unload(RlFont font, AtlasPages.Region? region)
+    {
+        if (region == null) { Raylib.UnloadFont(font); return; }
+        Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+        Raylib.MemFree(font.Recs);
+        AtlasPages.Shared.Free(region);
     }
 
     // ---- materials --------------------------------------------------------------------
@@ -268,14 +328,15 @@ public sealed class RaylibFontGraphics : IFontGraphics, IMaterialGraphics
     public void BeginMaterial(UiMaterial material)
     {
         if (!EnsureShaders()) return;
-        if (material == UiMaterial.Silhouette) { Raylib.BeginShaderMode(_silhouette); _inMaterial = true; }
-        else if (material == UiMaterial.Grey) { Raylib.BeginShaderMode(_grey); _inMaterial = true; }
+        if (material == UiMaterial.Silhouette) { Raylib.BeginShaderMode(_silhouette); _inMaterial = true; DrawStats.Break(); }
+        else if (material == UiMaterial.Grey) { Raylib.BeginShaderMode(_grey); _inMaterial = true; DrawStats.Break(); }
     }
 
     public void EndMaterial()
     {
         if (!_inMaterial) return;
         Raylib.EndShaderMode();
+        DrawStats.Break();
         _inMaterial = false;
     }
 

@@ -25,6 +25,8 @@ sealed class RaylibShaderPass : IFullScreenBackend
 
     RenderTexture2D _target;
     bool _hasTarget, _capturing;
+    /// <summary>True while some pass sends the frame into its texture (nothing else may switch targets then).</summary>
+    internal static bool AnyCapturing { get; private set; }
     readonly List<Compiled> _compiled = new();
 
     public bool BeginCapture(IGraphics g)
@@ -45,14 +47,14 @@ sealed class RaylibShaderPass : IFullScreenBackend
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_target);
-        _capturing = true;
+        _capturing = AnyCapturing = true;
         return true;
     }
 
     public void EndCaptureAndApply(IGraphics g, ShaderMaterial? material)
     {
         if (!_capturing) return;
-        _capturing = false;
+        _capturing = AnyCapturing = false;
         Raylib.EndTextureMode();
         var shader = material != null ? Compile(material) : null;
         var tex = _target.Texture;

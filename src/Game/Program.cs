@@ -76,9 +76,18 @@ public static class Program
         }
     }
 
+    /// <summary>With the developer switch, set to 1: every layer is drawn every frame, each picture from a texture of its own (to compare pictures).</summary>
+    public const string DrawPlainVariable = "TIDEWELL_DRAW_PLAIN";
+
     static int Run(CommandLine options)
     {
         ComponentTypes.Register(typeof(Program).Assembly);
+        if (DeveloperSwitch.IsOn && Environment.GetEnvironmentVariable(DrawPlainVariable) == "1")
+        {
+            UiSystem.SaveFill = false;
+            RaylibBackend.SharePictures = false;
+            Log.Info("drawing plainly: every layer every frame, no shared atlas pages");
+        }
         string? scene = options.ScenePath;
         if (scene != null)
         {

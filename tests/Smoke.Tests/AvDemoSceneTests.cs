@@ -5,7 +5,8 @@ namespace Tidewell.SmokeTests;
 /// <summary>
 /// The sound, physics and effects demo in a real window: crates fall onto a floor, a particle
 /// burst plays inside a panel, a paper grain covers the frame, and a sound plays through each
-/// mixer group, on ALSA's null device or with no sound device at all.
+/// mixer group, on the session's null sink (CI starts a clocked one; ALSA's null device where it
+/// has none) or with no sound device at all.
 /// </summary>
 [Collection("window")]
 [Trait("Speed", "Slow")]
@@ -16,21 +17,31 @@ public class AvDemoSceneTests
     static readonly (byte, byte, byte) Sky = (0xBF, 0xDD, 0xEB);
     static readonly string[] Groups = ["Master", "BGM", "SEM", "EMM"];
 
-    static (GameRunResult run, string shot, string[] log) Run(string name, string alsaConfig)
+    /// <summary>Runs the demo with a sound device (<paramref name="device"/> true) or with none that it could reach.</summary>
+    static (GameRunResult run, string shot, string[] log) Run(string name, bool device)
     {
         string home = GameRun.NewWorkDir(name);
         string shot = Path.Combine(home, "shots", "av.png");
         string log = Path.Combine(home, "logs", "run.log");
-        string conf = alsaConfig;
-        if (alsaConfig == "null")
+        var environment = new Dictionary<string, string>();
+        if (device)
         {
-            conf = Path.Combine(home, "asound.conf");
+            // Where the session gives no sound server, ALSA's null device stands in.
+            string conf = Path.Combine(home, "asound.conf");
             File.WriteAllText(conf, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            environment["ALSA_CONFIG_PATH"] = conf;
+        }
+        else
+        {
+            // Neither a sound server nor an ALSA device to be found.
+            environment["ALSA_CONFIG_PATH"] = "/nonexistent/asound.conf";
+            environment["PULSE_SERVER"] = "unix:/nonexistent/pulse/native";
+            environment["PULSE_RUNTIME_PATH"] = "/nonexistent/pulse";
         }
         var run = GameRun.Run(home,
             // After 2.5 s of play the crates have settled and the sparks of the last burst are half-way through their life.
             ["--scene", Scene, "--quit-after", "60", "--screenshot", shot, "--screenshot-when", "demo: moment 2.5 s", "--log", log],
-            environment: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = conf });
+            environment: environment);
         return (run, shot, File.Exists(log) ? File.ReadAllLines(log) : []);
     }
 
@@ -44,9 +55,9 @@ public class AvDemoSceneTests
     }
 
     [Fact]
-    public void On_the_null_device_crates_rest_on_the_floor_particles_burst_in_the_panel_and_grain_covers_all()
+    public void On_a_null_sink_crates_rest_on_the_floor_particles_burst_in_the_panel_and_grain_covers_all()
     {
-        var (run, shot, log) = Run("av-null", "null");
+        var (run, shot, log) = Run("av-null", device: true);
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
@@ -76,7 +87,7 @@ public class AvDemoSceneTests
     [Fact]
     public void Without_a_sound_device_the_game_runs_silent_and_the_sources_keep_their_states()
     {
-        var (run, shot, log) = Run("av-nodevice", "/nonexistent/asound.conf");
+        var (run, shot, log) = Run("av-nodevice", device: false);
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
@@ -89,7 +100,7 @@ public class AvDemoSceneTests
     [Fact]
     public void The_window_reports_its_monitor_takes_the_hardware_cursor_and_the_clipboard_works()
     {
-        var (run, _, log) = Run("av-desktop", "null");
+        var (run, _, log) = Run("av-desktop", device: true);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains(log, l => l.Contains("monitor 0 ") && l.Contains("size 1280x720 primary"));
         Assert.Contains(log, l => l.Contains("window at") && l.Contains("size 1280x720, monitor 0"));

@@ -5,7 +5,7 @@ using Tidewell.Engine;
 namespace Tidewell.SmokeTests;
 
 /// <summary>
-/// raylib's sound device on this machine (CI gives it ALSA's null device); with no device at all
+/// raylib's sound device on this machine (CI gives it a clocked null sink, or ALSA's null device); with no device at all
 /// the same calls must come back silent rather than crash.
 /// </summary>
 [Collection("window")]
@@ -98,7 +98,7 @@ public class RaylibAudioTests
         Assert.True(v.IsPlaying);
         v.Dispose();
         Assert.Empty(log.Errors);
-        Assert.False(backend.IsSilent, "no sound device here; CI sets up ALSA's null device");
+        Assert.False(backend.IsSilent, "no sound device here; CI starts a null sink (.ci/null-sink) or sets up ALSA's null device");
         Assert.True(log.Contains("odd could not be decoded"));
     }
 }

@@ -66,7 +66,53 @@ public class PictureTests
     public void Layered_pictures_leave_open_areas_see_through(string address, float x, float y)
     {
         using var bmp = Load(TestPaths.Res(address));
-        Assert.True(bmp.GetPixel((int)(x * (bmp.Width - 1)), (int)(y * (bmp.Height - 1))).Alpha < 8, $"{address} should be clear at ({x}, {y})");
+        // A layer whose clear margins were cut is looked at where the point lies on the whole picture.
+        var (l, b, r, t) = TrimOf(TestPaths.Res(address));
+        int fw = bmp.Width + l + r, fh = bmp.Height + b + t;
+        int px = (int)(x * (fw - 1)) - l, py = (int)(y * (fh - 1)) - t;
+        bool cutAway = px < 0 || py < 0 || px >= bmp.Width || py >= bmp.Height;
+        Assert.True(cutAway || bmp.GetPixel(px, py).Alpha < 8, $"{address} should be clear at ({x}, {y})");
+    }
+
+    private static (int l, int b, int r, int t) TrimOf(string png)
+    {
+        string side = png + ".sprite.json";
+        if (!File.Exists(side)) return default;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(side));
+        if (!doc.RootElement.TryGetProperty("trim", out var a)) return default;
+        return (a[0].GetInt32(), a[1].GetInt32(), a[2].GetInt32(), a[3].GetInt32());
+    }
+
+    [Fact]
+    public void A_layer_cut_to_what_shows_is_the_whole_picture_once_its_margins_are_put_back()
+    {
+        // A clear picture with a soft blob off centre: its margins go, a thin clear edge stays.
+        using var whole = new SKBitmap(new SKImageInfo(200, 120, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        whole.Erase(SKColors.Transparent);
+        for (int y = 70; y < 100; y++)
+            for (int x = 30; x < 90; x++)
+                whole.SetPixel(x, y, new SKColor((byte)(x * 2), (byte)(y * 2), 90, (byte)(100 + x)));
+        byte[] png;
+        using (var image = SKImage.FromBitmap(whole)) using (var data = image.Encode(SKEncodedImageFormat.Png, 100)) png = data.ToArray();
+
+        var cut = Tidewell.AssetGen.Art.Trim.Margins(png);
+        Assert.True(cut.Any);
+        Assert.Equal((28, 18, 108, 68), (cut.Left, cut.Bottom, cut.Right, cut.Top));
+        using var part = SKBitmap.Decode(cut.Png);
+        using var decoded = SKBitmap.Decode(png); // read back as the cut part is, rounding included
+        Assert.Equal((200, 120), (part.Width + cut.Left + cut.Right, part.Height + cut.Bottom + cut.Top));
+        for (int y = 0; y < 120; y++)
+            for (int x = 0; x < 200; x++)
+            {
+                int px = x - cut.Left, py = y - cut.Top;
+                var back = px < 0 || py < 0 || px >= part.Width || py >= part.Height ? SKColors.Transparent : part.GetPixel(px, py);
+                var was = decoded.GetPixel(x, y);
+                Assert.True(was.Alpha == 0 ? back.Alpha == 0 : back == was, $"pixel ({x}, {y}) is {back}, was {was}");
+            }
+        Assert.Contains("\"trim\": [28, 18, 108, 68]", System.Text.Encoding.UTF8.GetString(cut.Sidecar()));
+
+        // A picture that is mostly showing is left whole.
+        Assert.False(Tidewell.AssetGen.Art.Trim.Margins(File.ReadAllBytes(TestPaths.Res("Assets/Images/Scenes/2001/bg_sky.png"))).Any);
     }
 
     [Theory]

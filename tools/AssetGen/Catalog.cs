@@ -74,8 +74,12 @@ public static class Catalog
             var sp = PlaceArt.For(spot, w.Art.Entry("spots", spot));
             foreach (string layer in PlaceArt.Layers.Concat(PlaceArt.Lights).Concat(PlaceArt.Weather))
             {
-                string l = layer;
-                Add($"{Img}Scenes/{spot}/{l}.png", "place", () => PlaceArt.Layer(sp, l));
+                string l = layer, path = $"{Img}Scenes/{spot}/{l}.png";
+                if (!PlaceArt.Trimmed.Contains(l)) { Add(path, "place", () => PlaceArt.Layer(sp, l)); continue; }
+                // The scenery in front of the sky is mostly clear: its margins are cut, and their widths written beside it.
+                var cut = new Lazy<Trim.Cut>(() => Trim.Margins(PlaceArt.Layer(sp, l)));
+                Add(path, "place", () => cut.Value.Png);
+                Add(path + ".sprite.json", "place", () => cut.Value.Sidecar());
             }
         }
         Add($"{Img}Scenes/Common/sun.png", "place", PlaceArt.Sun);

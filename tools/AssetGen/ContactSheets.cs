@@ -67,10 +67,23 @@ public static class ContactSheets
                     if (bmp == null) continue;
                     using var img = SKImage.FromBitmap(bmp);
                     var d = l == "fx_aurora" ? new SKRect(dest.Left, dest.Top, dest.Right, dest.Top + ch / 2f) : l.EndsWith("stars", StringComparison.Ordinal) ? new SKRect(dest.Left, dest.Top, dest.Right, dest.Top + ch * 0.55f) : dest;
-                    c.DrawImage(img, d, sampling);
+                    c.DrawImage(img, Untrimmed(f, bmp, d), sampling);
                 }
             }
         return pic.Png();
+    }
+
+    /// <summary>Where a picture whose clear margins were cut goes inside the rectangle the whole picture fills.</summary>
+    private static SKRect Untrimmed(string file, SKBitmap bmp, SKRect whole)
+    {
+        string side = file + ".sprite.json";
+        if (!File.Exists(side)) return whole;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(side));
+        if (!doc.RootElement.TryGetProperty("trim", out var t) || t.GetArrayLength() != 4) return whole;
+        float l = t[0].GetSingle(), b = t[1].GetSingle(), r = t[2].GetSingle(), top = t[3].GetSingle();
+        float fw = bmp.Width + l + r, fh = bmp.Height + b + top;
+        float sx = whole.Width / fw, sy = whole.Height / fh;
+        return new SKRect(whole.Left + l * sx, whole.Top + top * sy, whole.Right - r * sx, whole.Bottom - b * sy);
     }
 
     private static byte[] Tile(List<string> files, int cell, int cols)

@@ -6,7 +6,8 @@ namespace Tidewell.Bench;
 
 /// <summary>
 /// Headless frame cost of the engine: 2,000 objects, 500 of them sprites that move every frame,
-/// against an empty loop measured in the same run.
+/// beside an empty loop measured in the same run (in milliseconds only: the empty loop's frame is
+/// near the timer's resolution, so a ratio to it says nothing).
 /// </summary>
 static class FrameBench
 {
@@ -27,7 +28,7 @@ static class FrameBench
         int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
         double empty = Measure(frames, populate: false);
         double full = Measure(frames, populate: true);
-        Console.WriteLine($"engine-frame: {frames} frames; empty loop {empty * 1000:0.000} ms/frame; 2000 objects + 500 moving sprites {full * 1000:0.000} ms/frame; ratio {full / Math.Max(empty, 1e-9):0.0}");
+        Console.WriteLine($"engine-frame: {frames} frames; empty loop {empty * 1000:0.000} ms/frame; 2000 objects + 500 moving sprites {full * 1000:0.000} ms/frame");
         return 0;
     }
 

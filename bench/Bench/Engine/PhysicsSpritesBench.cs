@@ -6,7 +6,8 @@ namespace Tidewell.Bench;
 
 /// <summary>
 /// Headless frame cost of 50 physics bodies tumbling in a bin plus 200 sprites animated by clips,
-/// each part alone and together, against an empty loop measured in the same run. The bodies are
+/// each part alone and together, beside an empty loop measured in the same run (in milliseconds
+/// only: an empty frame is near the timer's resolution, so a ratio to it says nothing). The bodies are
 /// kept awake (sleeping off), so the figure is that of a scene in constant motion.
 /// </summary>
 static class PhysicsSpritesBench
@@ -20,12 +21,11 @@ static class PhysicsSpritesBench
         double bodies = Best(frames, 50, 0);
         double both = Best(frames, 50, 200);
         string Ms(double s) => $"{s * 1000:0.000} ms";
-        string Ratio(double s) => $"{s / Math.Max(empty, 1e-9):0.0}x";
         Console.WriteLine($"physics-sprites: {frames} frames at 60 fps, fixed step {Time.FixedDeltaTime} s");
         Console.WriteLine($"  empty loop              {Ms(empty)}/frame");
-        Console.WriteLine($"  200 animated sprites    {Ms(sprites)}/frame ({Ratio(sprites)})");
-        Console.WriteLine($"  50 bodies               {Ms(bodies)}/frame ({Ratio(bodies)})");
-        Console.WriteLine($"  50 bodies + 200 sprites {Ms(both)}/frame ({Ratio(both)})");
+        Console.WriteLine($"  200 animated sprites    {Ms(sprites)}/frame");
+        Console.WriteLine($"  50 bodies               {Ms(bodies)}/frame");
+        Console.WriteLine($"  50 bodies + 200 sprites {Ms(both)}/frame");
         return 0;
     }
 

@@ -28,6 +28,7 @@ static class SaveBench
             var saves = new List<double>();
             var loads = new List<double>();
             var plain = new List<double>();
+            var plainTwice = new List<double>();
             long bytes = 0;
             using (var host = HeadlessHost.Start())
             {
@@ -35,23 +36,18 @@ static class SaveBench
                 Fill();
                 var save = GameSave.Instance()!;
                 save.SaveAllData(false, null); // warm up
+                bytes = FileBytes();
+                // Alternating rounds: a save pass, then the same bytes through the store alone (one
+                // entry of that size, one save), then the bytes the pass really writes (each file
+                // and its temporary entry, which stays beside it).
                 for (int i = 0; i < runs; i++)
                 {
                     Main.model.backPackModel!.goldCoin = i;
                     var sw = Stopwatch.StartNew();
                     save.SaveAllData(false, null);
                     saves.Add(sw.Elapsed.TotalMilliseconds);
-                }
-                bytes = FileBytes();
-
-                // The same bytes through the store alone: one entry of that size, one save.
-                for (int i = 0; i < runs; i++)
-                {
-                    var blob = new string((char)('a' + i % 26), (int)(bytes * 4 / 3));
-                    var sw = Stopwatch.StartNew();
-                    store.SetString("bench.blob", blob);
-                    store.Save();
-                    plain.Add(sw.Elapsed.TotalMilliseconds);
+                    plain.Add(PlainWrite(store, bytes, i));
+                    plainTwice.Add(PlainWrite(store, 2 * bytes, i));
                 }
                 store.DeleteKey("bench.blob");
                 store.Save();
@@ -64,8 +60,13 @@ static class SaveBench
                 }
                 if (Main.model.backPackModel!.fishBasket.Count != 1000) throw new InvalidOperationException("load lost fish");
             }
-            double s = Median(saves), l = Median(loads), p = Median(plain);
-            Console.WriteLine($"save-load: {runs} runs; files {bytes / 1024.0:0} KiB of JSON; save pass median {s:0.0} ms; full load median {l:0.0} ms; plain store save of the same size {p:0.0} ms; save/plain ratio {s / Math.Max(p, 1e-9):0.0}");
+            Console.WriteLine($"save-load: {runs} alternating rounds; files {bytes / 1024.0:0} KiB of JSON; figures min / median / max");
+            Console.WriteLine($"  save pass                                  {Spread(saves)} ms");
+            Console.WriteLine($"  plain store save of the same size          {Spread(plain)} ms");
+            Console.WriteLine($"  plain store save of twice that (file+temp) {Spread(plainTwice)} ms");
+            Console.WriteLine($"  save pass / plain store save               {Spread(Ratios(saves, plain))}");
+            Console.WriteLine($"  save pass / plain save of what it writes   {Spread(Ratios(saves, plainTwice))}");
+            Console.WriteLine($"  full load                                  {Spread(loads)} ms");
             return 0;
         }
         finally
@@ -92,6 +93,21 @@ static class SaveBench
     {
         values.Sort();
         return values[values.Count / 2];
+    }
+
+    internal static string Spread(IEnumerable<double> values) => IdleBench.Spread(values);
+
+    /// <summary>The ratio of each round's two figures.</summary>
+    internal static IEnumerable<double> Ratios(List<double> a, List<double> b) => a.Zip(b, (x, y) => x / Math.Max(y, 1e-9));
+
+    /// <summary>One store entry of about <paramref name="bytes"/> file bytes (as Base64) and one store save, in ms.</summary>
+    internal static double PlainWrite(IKeyValueStore store, long bytes, int round)
+    {
+        var blob = new string((char)('a' + round % 26), (int)(bytes * 4 / 3));
+        var sw = Stopwatch.StartNew();
+        store.SetString("bench.blob", blob);
+        store.Save();
+        return sw.Elapsed.TotalMilliseconds;
     }
 
     internal static long FileBytes()

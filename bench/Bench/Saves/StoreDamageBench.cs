@@ -13,7 +13,7 @@ static class StoreDamageBench
 {
     public static int Run(string[] args)
     {
-        int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 9;
+        int runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 15;
         string folder = Path.Combine(Path.GetTempPath(), "tidewell-storebench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         Log.WriteToStandardError = false;
@@ -36,22 +36,15 @@ static class StoreDamageBench
                 SaveBench.Fill();
                 var save = GameSave.Instance()!;
                 save.SaveAllData(true, Folder(0)); // warm up
+                // The saves and the set of the four backed-up files, through the store alone.
+                bytes = SaveBench.FileBytes() * 2;
                 for (int i = 1; i <= runs; i++)
                 {
                     Main.model.backPackModel!.goldCoin = i;
                     var sw = Stopwatch.StartNew();
                     save.SaveAllData(true, Folder(i));
                     backupPasses.Add(sw.Elapsed.TotalMilliseconds);
-                }
-                // The saves and the set of the four backed-up files, through the store alone.
-                bytes = SaveBench.FileBytes() * 2;
-                for (int i = 0; i < runs; i++)
-                {
-                    var blob = new string((char)('a' + i % 26), (int)(bytes * 4 / 3));
-                    var sw = Stopwatch.StartNew();
-                    saves.SetString("bench.blob", blob);
-                    saves.Save();
-                    plain.Add(sw.Elapsed.TotalMilliseconds);
+                    plain.Add(SaveBench.PlainWrite(saves, bytes, i));
                 }
                 saves.DeleteKey("bench.blob");
                 saves.Save();
@@ -69,9 +62,13 @@ static class StoreDamageBench
             var cleanStarts = Starts(runs, clean, savesPath, backupsPath, out _);
             var salvagedStarts = Starts(runs, damaged, savesPath, backupsPath, out var report);
 
-            double b = SaveBench.Median(backupPasses), p = SaveBench.Median(plain), c = SaveBench.Median(cleanStarts), s = SaveBench.Median(salvagedStarts);
-            Console.WriteLine($"save-backups: {runs} runs; {bytes / 1024.0:0} KiB written per backup pass; backup pass with the sets in the second file median {b:0.0} ms; plain store save of the same size {p:0.0} ms; ratio {b / Math.Max(p, 1e-9):0.0}");
-            Console.WriteLine($"salvage-start: {runs} runs; clean start median {c:0.0} ms; start that salvages a damaged saves file median {s:0.0} ms ({report}); ratio {s / Math.Max(c, 1e-9):0.0}");
+            Console.WriteLine($"save-backups: {runs} alternating rounds; {bytes / 1024.0:0} KiB written per backup pass (the saves and one backup set); figures min / median / max");
+            Console.WriteLine($"  backup pass, the sets in the second file   {SaveBench.Spread(backupPasses)} ms");
+            Console.WriteLine($"  plain store save of the same size          {SaveBench.Spread(plain)} ms");
+            Console.WriteLine($"  backup pass / plain store save             {SaveBench.Spread(SaveBench.Ratios(backupPasses, plain))}");
+            Console.WriteLine($"salvage-start: {runs} runs ({report})");
+            Console.WriteLine($"  clean start                                {SaveBench.Spread(cleanStarts)} ms");
+            Console.WriteLine($"  start that salvages a damaged saves file   {SaveBench.Spread(salvagedStarts)} ms");
             return 0;
         }
         finally
@@ -95,7 +92,8 @@ static class StoreDamageBench
             foreach (var extra in new[] { "", "-wal", "-shm" }) File.Delete(savesPath + extra);
             foreach (var old in Directory.GetFiles(Path.GetDirectoryName(savesPath)!, "settings.db.corrupt-*")) File.Delete(old);
             File.Copy(from, savesPath);
-            using var host = HeadlessHost.Start();
+            // A damaged copy is salvaged: those lines are what the start is measured doing.
+            using var host = HeadlessHost.Start().AllowError("settings store");
             var sw = Stopwatch.StartNew();
             using var saves = new SqliteKeyValueStore(savesPath);
             using var backups = new SqliteKeyValueStore(backupsPath);

@@ -99,7 +99,8 @@ public static class Tween
     {
         if (Active.Count == 0) return;
         Rendering.Redraw.Request();
-        foreach (var h in Active.ToArray())
+        ActiveNow.AddRange(Active);
+        foreach (var h in ActiveNow)
         {
             if (!h.IsActive) continue;
             if (h.Owner != null && h.Owner.IsDestroyed) { h.IsActive = false; continue; }
@@ -110,8 +111,12 @@ public static class Tween
             try { h.Apply(h.Elapsed / h.Duration); }
             catch (Exception e) { Log.Exception(e, "tween"); h.IsActive = false; }
         }
+        ActiveNow.Clear();
         Active.RemoveAll(h => !h.IsActive);
     }
 
-    internal static void KillAll() => Active.Clear();
+    /// <summary>This frame's tweens, so a finishing one may start another; kept to spare a copy each frame.</summary>
+    static readonly List<TweenHandle> ActiveNow = new();
+
+    internal static void KillAll() { Active.Clear(); ActiveNow.Clear(); }
 }

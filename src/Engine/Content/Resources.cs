@@ -135,6 +135,8 @@ public static class Resources
         public float[]? pivot;
         public float[]? border;
         public float[]? rect;
+        /// <summary>Transparent margins cut from the picture when it was built: left, bottom, right, top in pixels.</summary>
+        public float[]? trim;
         public float pixelsPerUnit = 100f;
         public string? filter;
     }
@@ -146,6 +148,7 @@ public static class Resources
         var rect = new RectF(0, 0, tex.Width, tex.Height);
         var pivot = new Vector2(0.5f, 0.5f);
         var border = Vector4.Zero;
+        var padding = Vector4.Zero;
         float ppu = 100f;
         var metaBytes = f.ReadBytes(p + ".sprite.json");
         if (metaBytes != null)
@@ -158,12 +161,13 @@ public static class Resources
                     if (m.pivot is { Length: 2 }) pivot = new Vector2(m.pivot[0], m.pivot[1]);
                     if (m.border is { Length: 4 }) border = new Vector4(m.border[0], m.border[1], m.border[2], m.border[3]);
                     if (m.rect is { Length: 4 }) rect = new RectF(m.rect[0], m.rect[1], m.rect[2], m.rect[3]);
+                    if (m.trim is { Length: 4 }) padding = new Vector4(m.trim[0], m.trim[1], m.trim[2], m.trim[3]);
                     if (m.pixelsPerUnit > 0) ppu = m.pixelsPerUnit;
                     if (m.filter == "point") tex.Filter = FilterMode.Point;
                 }
             }
             catch (JsonException e) { Log.Error($"{p}.sprite.json: {e.Message}"); }
         }
-        return new Sprite(tex, rect, pivot, border, ppu, NameOf(p));
+        return new Sprite(tex, rect, pivot, border, ppu, NameOf(p), padding);
     }
 }

@@ -13,12 +13,14 @@ public abstract class Behaviour : Component
     bool _enabled = true;
     internal bool Awoken, Started, IsEnabledRegistered, StartQueued;
     internal int UpdateSlot = -1;
+    internal int TickSlot = -1;
     internal List<Coroutine> Routines = new();
 
     internal override void ResetAfterClone()
     {
         Awoken = Started = IsEnabledRegistered = StartQueued = false;
         UpdateSlot = -1;
+        TickSlot = -1;
         Routines = new();
     }
 

@@ -21,6 +21,7 @@ public sealed class EngineLoop : IDisposable
     public IBackend Backend { get; }
     readonly InputState _input = new();
     readonly List<IRenderPass> _passes = new();
+    readonly List<IRenderPass> _drawing = new(); // this frame's passes, so one may add or remove passes while drawing
     double _lastFrameStart = double.NaN;
     double _lastDue;
     double _fixedAccumulator;
@@ -180,7 +181,7 @@ public sealed class EngineLoop : IDisposable
             _fixedAccumulator -= step;
             Time.InFixedStep = true;
             Time.FixedTime += step;
-            var list = World.Updatables;
+            var list = World.Ticking;
             int n = list.Count;
             for (int i = 0; i < n; i++)
             {
@@ -221,7 +222,7 @@ public sealed class EngineLoop : IDisposable
 
     static void RunUpdates(bool late)
     {
-        var list = World.Updatables;
+        var list = World.Ticking;
         int n = list.Count; // behaviours enabled during this pass wait for the next frame
         for (int i = 0; i < n; i++)
         {
@@ -271,10 +272,14 @@ public sealed class EngineLoop : IDisposable
         Backend.BeginDraw();
         try
         {
+            _drawing.Clear();
+            _drawing.AddRange(_passes);
+            int coverOrder = CoverOrder(g);
             bool captured = false;
-            foreach (var pass in _passes.ToArray())
+            foreach (var pass in _drawing)
             {
                 if (!pass.Enabled) continue;
+                if (pass.HiddenByCover && pass.Order < coverOrder) continue; // painted over whole by a later pass
                 if (!captured && pass.Order >= SoftwareCursorPass.CursorOrder)
                 {
                     // Screenshots hold the frame without the game's own cursor.
@@ -286,6 +291,37 @@ public sealed class EngineLoop : IDisposable
             }
         }
         finally { Backend.EndDraw(); }
+    }
+
+    /// <summary>The order of the last pass that paints the whole window opaquely this frame (int.MinValue when none does).</summary>
+    int CoverOrder(IGraphics g)
+    {
+        for (int i = _drawing.Count - 1; i >= 0; i--)
+        {
+            if (_drawing[i] is not ICoveringPass c || !c.Enabled) continue;
+            try { if (c.PlanCover(g)) return c.Order; }
+            catch (Exception e) { Log.Exception(e, $"planning render pass {c.GetType().Name}"); }
+        }
+        return int.MinValue;
+    }
+
+    /// <summary>True when every pass drawn before <paramref name="order"/> only paints the scene (nothing that redirects or applies the frame).</summary>
+    internal bool OnlyScenePassesBefore(int order)
+    {
+        foreach (var pass in _passes)
+            if (pass.Order < order && pass.Enabled && !pass.HiddenByCover) return false;
+        return true;
+    }
+
+    /// <summary>Draws the scene-only passes before <paramref name="order"/> into <paramref name="g"/>'s current target.</summary>
+    internal void RenderScenePassesBefore(int order, IGraphics g)
+    {
+        foreach (var pass in _drawing)
+        {
+            if (pass.Order >= order || !pass.Enabled || !pass.HiddenByCover) continue;
+            try { pass.Render(g); }
+            catch (Exception e) { Log.Exception(e, $"render pass {pass.GetType().Name}"); }
+        }
     }
 
     static void ForEachBehaviour(Action<Behaviour> a, string hook)
@@ -334,4 +370,16 @@ public interface IRenderPass
     /// beyond what transforms and draw states show; a pass that does not know says so.
     /// </summary>
     bool Changed => true;
+    /// <summary>
+    /// True for a pass that only paints the scene's picture (and its clear): when a later pass
+    /// paints the whole window with an opaque picture, nothing of it would show, so it is left out.
+    /// </summary>
+    bool HiddenByCover => false;
+}
+
+/// <summary>A pass that can tell before the frame is drawn whether it will paint the whole window opaquely.</summary>
+public interface ICoveringPass : IRenderPass
+{
+    /// <summary>Looks at what this pass will draw this frame; true when it hides everything drawn before it.</summary>
+    bool PlanCover(IGraphics g);
 }

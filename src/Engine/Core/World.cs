@@ -119,6 +119,11 @@ internal static class World
         if (b.UpdateSlot >= 0) return;
         b.UpdateSlot = Updatables.Count;
         Updatables.Add(b);
+        if (b.TickSlot < 0 && HasFrameHooks(b.GetType()))
+        {
+            b.TickSlot = Ticking.Count;
+            Ticking.Add(b);
+        }
     }
 
     internal static void UnregisterUpdatable(Behaviour b)
@@ -130,6 +135,36 @@ internal static class World
             _nullSlots++;
         }
         b.UpdateSlot = -1;
+        if (b.TickSlot >= 0 && b.TickSlot < Ticking.Count && Ticking[b.TickSlot] == b)
+        {
+            Ticking[b.TickSlot] = null;
+            _nullSlots++;
+        }
+        b.TickSlot = -1;
+    }
+
+    /// <summary>
+    /// The enabled behaviours whose type has a fixed update, update or late update of its own, in
+    /// the order they were enabled: the frame calls only these (most interface parts have none).
+    /// </summary>
+    internal static readonly List<Behaviour?> Ticking = new();
+    static readonly Dictionary<Type, bool> FrameHooks = new();
+
+    static bool HasFrameHooks(Type t)
+    {
+        lock (FrameHooks)
+        {
+            if (FrameHooks.TryGetValue(t, out bool has)) return has;
+            const System.Reflection.BindingFlags flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+            has = false;
+            foreach (var name in new[] { nameof(Behaviour.Update), nameof(Behaviour.LateUpdate), nameof(Behaviour.FixedUpdate) })
+            {
+                // An override of the hook, anywhere below the engine's own empty one.
+                var m = t.GetMethod(name, flags, Type.EmptyTypes);
+                if (m != null && m.DeclaringType != typeof(Behaviour) && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)) has = true;
+            }
+            return FrameHooks[t] = has;
+        }
     }
 
     /// <summary>Removes empty slots left by disabled behaviours, keeping the order.</summary>
@@ -145,6 +180,15 @@ internal static class World
             Updatables[w++] = b;
         }
         Updatables.RemoveRange(w, Updatables.Count - w);
+        w = 0;
+        for (int r = 0; r < Ticking.Count; r++)
+        {
+            var b = Ticking[r];
+            if (b == null) continue;
+            b.TickSlot = w;
+            Ticking[w++] = b;
+        }
+        Ticking.RemoveRange(w, Ticking.Count - w);
         _nullSlots = 0;
     }
 
@@ -211,6 +255,7 @@ internal static class World
         Scenes.Clear();
         ActiveScene = PersistentScene = BuildingScene = null;
         Updatables.Clear();
+        Ticking.Clear();
         PendingStart.Clear();
         DestroyQueue.Clear();
         DelayedDestroys.Clear();

@@ -3,43 +3,149 @@ namespace Tidewell.Engine.Fonts;
 /// <summary>
 /// A font as texts use it: a chain of faces tried in order for each character, so one
 /// string can mix scripts ("中文 / 日本語 / 한국어 / Türkçe / Русский"). A character no
-/// face covers is measured and drawn with the first face.
+/// face covers is measured and drawn with the first face. A chain made from family names
+/// looks each family up, and reads its face, only when a character first needs it: a
+/// screen of Latin text never loads the CJK faces behind it.
 /// </summary>
 public sealed class Font
 {
     public string Name { get; }
-    public IReadOnlyList<FontFace> Faces { get; }
-    /// <summary>Faces used for bold runs, matched to <see cref="Faces"/> by position (null where none).</summary>
-    public IReadOnlyList<FontFace?> BoldFaces { get; }
+
+    readonly List<FontFace> _faces = new();
+    readonly List<string?> _familyOf = new();     // the family each face was found as (null: given as a face)
+    readonly string[] _families;                   // families not looked up yet start at _next
+    int _next;
+    bool _latinFound;
+    FontFace?[]? _bold;
     readonly Dictionary<int, int> _faceOf = new();
+    readonly object _lock = new();
 
     public Font(string name, IReadOnlyList<FontFace> faces, IReadOnlyList<FontFace?>? boldFaces = null)
     {
+        Name = name;
+        _families = [];
         if (faces.Count == 0) faces = [Fallback];
-        Name = name; Faces = faces;
-        BoldFaces = boldFaces ?? new FontFace?[faces.Count];
+        foreach (var f in faces) { _faces.Add(f); _familyOf.Add(null); }
+        _bold = boldFaces?.ToArray() ?? new FontFace?[faces.Count];
     }
 
-    public FontFace Primary => Faces[0];
+    Font(string name, string[] families)
+    {
+        Name = name;
+        _families = families;
+    }
+
+    /// <summary>Every face of the chain (looking up whatever families were not yet).</summary>
+    public IReadOnlyList<FontFace> Faces
+    {
+        get
+        {
+            lock (_lock)
+            {
+                while (LookUpNext()) { }
+                EnsureOne();
+                return _faces.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Faces used for bold runs, matched to <see cref="Faces"/> by position (null where none).</summary>
+    public IReadOnlyList<FontFace?> BoldFaces
+    {
+        get
+        {
+            var faces = Faces;
+            lock (_lock)
+            {
+                if (_bold == null || _bold.Length != faces.Count)
+                    _bold = _familyOf.Select(f => f == "DejaVu Sans" ? SystemFonts.Find("DejaVu Sans Bold") : null).ToArray();
+                return _bold;
+            }
+        }
+    }
+
+    /// <summary>The faces read so far, in chain order (what the texts drawn until now needed).</summary>
+    public IReadOnlyList<FontFace> LoadedFaces
+    {
+        get { lock (_lock) return _faces.ToArray(); }
+    }
+
+    public FontFace Primary
+    {
+        get
+        {
+            lock (_lock)
+            {
+                EnsureOne();
+                return _faces[0];
+            }
+        }
+    }
 
     /// <summary>The first face of the chain that has the character, else the first face.</summary>
-    public FontFace FaceFor(int codepoint) => Faces[FaceIndexFor(codepoint)];
+    public FontFace FaceFor(int codepoint)
+    {
+        lock (_lock) return _faces[FaceIndexFor(codepoint)];
+    }
 
     public int FaceIndexFor(int codepoint)
     {
-        lock (_faceOf)
+        lock (_lock)
         {
             if (_faceOf.TryGetValue(codepoint, out var i)) return i;
+            EnsureOne();
             i = 0;
-            for (int k = 0; k < Faces.Count; k++)
-                if (Faces[k].HasGlyph(codepoint)) { i = k; break; }
+            // Line breaks and other controls take the first face: they must not make the chain look further.
+            if (codepoint >= 0x20 && codepoint is < 0x7F or >= 0xA0)
+            {
+                int k = _faces.FindIndex(f => f.HasGlyph(codepoint));
+                while (k < 0 && LookUpNext())
+                    if (_faces[^1].HasGlyph(codepoint)) k = _faces.Count - 1;
+                if (k > 0) i = k;
+            }
             _faceOf[codepoint] = i;
             return i;
         }
     }
 
     /// <summary>True when some face of the chain draws the character.</summary>
-    public bool Covers(int codepoint) => Faces.Any(f => f.HasGlyph(codepoint));
+    public bool Covers(int codepoint)
+    {
+        lock (_lock)
+        {
+            if (_faces.Any(f => f.HasGlyph(codepoint))) return true;
+            while (LookUpNext())
+                if (_faces[^1].HasGlyph(codepoint)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Looks up families until one more face is read; false when none is left.</summary>
+    bool LookUpNext()
+    {
+        while (_next < _families.Length)
+        {
+            string fam = _families[_next++];
+            bool latin = LatinFamilies.Contains(fam);
+            if (latin && _latinFound) continue; // one Latin face is enough
+            var face = SystemFonts.Find(fam);
+            if (face == null) continue;
+            if (latin) _latinFound = true;
+            _faces.Add(face);
+            _familyOf.Add(fam);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>At least one face: the first one found, or made-up metrics when none is installed.</summary>
+    void EnsureOne()
+    {
+        if (_faces.Count > 0 || LookUpNext()) return;
+        Log.Warning($"font '{Name}': no face installed; text is measured with made-up metrics and may not draw");
+        _faces.Add(Fallback);
+        _familyOf.Add(null);
+    }
 
     public override string ToString() => Name;
 
@@ -73,45 +179,32 @@ public sealed class Font
         lock (ByLanguage)
         {
             if (ByLanguage.TryGetValue(code, out var f)) return f;
-            var families = new List<string>();
-            if (CjkFamilyOf.TryGetValue(code, out var cjk)) families.Add(cjk);
-            families.AddRange(LatinFamilies);
-            string mainCjk = cjk ?? "Noto Sans CJK SC";
-            if (!families.Contains(mainCjk)) families.Add(mainCjk);
-            foreach (var other in CjkFamilyOf.Values) if (!families.Contains(other)) families.Add(other);
-            f = FromFamilies(code, families);
+            f = FromFamilies(code, FamiliesOf(code));
             ByLanguage[code] = f;
             return f;
         }
     }
 
+    /// <summary>The families of a language's chain, in the order they are tried.</summary>
+    internal static List<string> FamiliesOf(string code)
+    {
+        var families = new List<string>();
+        if (CjkFamilyOf.TryGetValue(code, out var cjk)) families.Add(cjk);
+        families.AddRange(LatinFamilies);
+        string mainCjk = cjk ?? "Noto Sans CJK SC";
+        if (!families.Contains(mainCjk)) families.Add(mainCjk);
+        foreach (var other in CjkFamilyOf.Values) if (!families.Contains(other)) families.Add(other);
+        return families;
+    }
+
     /// <summary>The default font of texts that name none: Latin first, every CJK face after.</summary>
     public static Font Default => _default ??= ForLanguage("en");
 
-    /// <summary>A chain of installed families; missing ones are left out (logged once each).</summary>
-    public static Font FromFamilies(string name, IEnumerable<string> families)
-    {
-        var faces = new List<FontFace>();
-        var bold = new List<FontFace?>();
-        bool latinFound = false;
-        foreach (var fam in families)
-        {
-            if (LatinFamilies.Contains(fam) && latinFound) continue; // one Latin face is enough
-            var face = SystemFonts.Find(fam);
-            if (face == null) continue;
-            if (LatinFamilies.Contains(fam)) latinFound = true;
-            faces.Add(face);
-            bold.Add(fam == "DejaVu Sans" ? SystemFontsQuiet("DejaVu Sans Bold") : null);
-        }
-        if (faces.Count == 0)
-        {
-            Log.Warning($"font '{name}': no face installed; text is measured with made-up metrics and may not draw");
-            faces.Add(Fallback); bold.Add(null);
-        }
-        return new Font(name, faces, bold);
-    }
-
-    static FontFace? SystemFontsQuiet(string family) => SystemFonts.Find(family);
+    /// <summary>
+    /// A chain of installed families, each looked up when a character first needs it; missing
+    /// ones are left out (logged once each).
+    /// </summary>
+    public static Font FromFamilies(string name, IEnumerable<string> families) => new(name, families.ToArray());
 
     /// <summary>A font of made-up metrics (see <see cref="MetricsOnlyFace"/>) for tests.</summary>
     public static Font MetricsOnly(string name = "metrics") => new(name, [new MetricsOnlyFace(name)]);

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Tidewell.Engine.Rendering;
 
-public enum BlendMode { Alpha, Additive, Multiply, Premultiplied }
+/// <summary>How drawing mixes with what is already there; <see cref="Opaque"/> replaces it (for pictures with no see-through pixel).</summary>
+public enum BlendMode { Alpha, Additive, Multiply, Premultiplied, Opaque }
 
 /// <summary>
 /// What the engine asks of a drawing backend. Every coordinate here is in backend pixels:

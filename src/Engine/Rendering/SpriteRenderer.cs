@@ -26,9 +26,9 @@ public sealed class SpriteRenderer : Renderer
         if (sprite == null || Color.a <= 0) return;
         var size = sprite.WorldSize;
         var pivot = sprite.Pivot;
-        // Corners in local space (y up): bottom-left origin shifted by the pivot.
-        float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
-        float x1 = x0 + size.X, y1 = y0 + size.Y;
+        // Corners in local space (y up): bottom-left origin shifted by the pivot, then in to the drawn part.
+        var part = sprite.DrawnPart(new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y), FlipX, FlipY);
+        float x0 = part.xMin, y0 = part.yMin, x1 = part.xMax, y1 = part.yMax;
         var m = Transform.LocalToWorldMatrix * camera.WorldToPixels;
         Vector2 P(float x, float y)
         {

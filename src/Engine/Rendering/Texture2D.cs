@@ -62,6 +62,49 @@ public sealed class Texture2D : IDisposable
     /// <summary>Marks the pixels as changed in place.</summary>
     public void MarkDirty() => Version++;
 
+    int _opaqueVersion = -1;
+    bool _opaque;
+
+    /// <summary>
+    /// True when every pixel is fully opaque, so the picture hides whatever lies beneath it. A PNG
+    /// says so in its header (grey or colour without an alpha channel or a transparent colour);
+    /// raw pixels are looked at once per change.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaqueVersion == Version) return _opaque;
+            _opaque = PngBytes != null ? PngHasNoAlpha(PngBytes) : Pixels != null && AllAlphaOpaque(Pixels, Width * Height);
+            _opaqueVersion = Version;
+            return _opaque;
+        }
+    }
+
+    static bool AllAlphaOpaque(byte[] rgba, int count)
+    {
+        for (int i = 0; i < count; i++) if (rgba[i * 4 + 3] != 255) return false;
+        return true;
+    }
+
+    /// <summary>Colour type 0 or 2 and no tRNS chunk before the first IDAT.</summary>
+    internal static bool PngHasNoAlpha(ReadOnlySpan<byte> png)
+    {
+        if (!TryReadPngSize(png, out _, out _) || png.Length < 26) return false;
+        byte colourType = png[25];
+        if (colourType != 0 && colourType != 2) return false;
+        int at = 8;
+        while (at + 8 <= png.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(png[at..]);
+            var type = png.Slice(at + 4, 4);
+            if (type.SequenceEqual("tRNS"u8)) return false;
+            if (type.SequenceEqual("IDAT"u8) || length < 0) return true;
+            at += 12 + length;
+        }
+        return true;
+    }
+
     public static bool TryReadPngSize(ReadOnlySpan<byte> png, out int width, out int height)
     {
         width = height = 0;

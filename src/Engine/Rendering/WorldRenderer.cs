@@ -6,6 +6,7 @@ public sealed class WorldRenderer : IRenderPass
     public int Order => 0;
     public bool Enabled { get; set; } = true;
     public bool Changed => false; // renderers and cameras report their own changes
+    public bool HiddenByCover => true;
     readonly List<Renderer> _sorted = new();
 
     public Color FallbackClear { get; set; } = Color.Black;

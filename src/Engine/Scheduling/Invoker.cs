@@ -19,6 +19,8 @@ internal static class Invoker
     }
 
     static readonly List<Pending> Calls = new();
+    /// <summary>This frame's calls, so a call may add or cancel others; kept to spare a copy each frame.</summary>
+    static readonly List<Pending> CallsNow = new();
     static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
     internal static int Count => Calls.Count;
@@ -59,7 +61,8 @@ internal static class Invoker
     {
         if (Calls.Count == 0) return;
         double now = Time.TimeSinceStart;
-        foreach (var p in Calls.ToArray())
+        CallsNow.AddRange(Calls);
+        foreach (var p in CallsNow)
         {
             if (p.Cancelled || p.Due > now + 1e-9) continue;
             if (p.Target.Destroyed) { p.Cancelled = true; continue; }
@@ -68,8 +71,9 @@ internal static class Invoker
             try { p.Info.Invoke(p.Target, null); }
             catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"{p.Target.GetType().Name}.{p.Method}"); }
         }
+        CallsNow.Clear();
         Calls.RemoveAll(p => p.Cancelled);
     }
 
-    internal static void Reset() => Calls.Clear();
+    internal static void Reset() { Calls.Clear(); CallsNow.Clear(); }
 }

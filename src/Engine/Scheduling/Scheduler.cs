@@ -121,16 +121,31 @@ internal static class Scheduler
     internal static void TickEndOfFrame() => Drain(EndOfFrame);
     internal static void TickAfterFixed() => Drain(AfterFixed);
 
+    static readonly List<Coroutine> DrainBatch = new();
+    static bool _draining;
+
     static void Drain(List<Coroutine> list)
     {
         if (list.Count == 0) return;
-        var batch = list.ToArray();
+        // The batch list is kept to spare a copy each frame; a drain inside a drain takes its own.
+        var batch = _draining ? new List<Coroutine>() : DrainBatch;
+        bool outer = !_draining;
+        _draining = true;
+        batch.AddRange(list);
         list.Clear();
-        foreach (var co in batch)
+        try
         {
-            if (co.IsDone) continue;
-            co.Waiting = null;
-            Advance(co);
+            foreach (var co in batch)
+            {
+                if (co.IsDone) continue;
+                co.Waiting = null;
+                Advance(co);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            if (outer) _draining = false;
         }
     }
 

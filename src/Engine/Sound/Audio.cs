@@ -90,22 +90,27 @@ public static class Audio
     {
         if (EngineLoop.Current != _hookedLoop) return; // a loop that ended
         float dt = Time.UnscaledDeltaTime;
-        Guard(_backend.Update);
-        foreach (var s in Playing.ToArray())
+        // Guarded inline rather than through Guard: a delegate a frame is garbage a frame.
+        try { _backend.Update(); }
+        catch (Exception e) { Log.Exception(e, "audio"); }
+        PlayingNow.AddRange(Playing); // a source may stop (and leave the list) as it ticks
+        foreach (var s in PlayingNow)
         {
             if (!EngineObject.IsAlive(s)) { Playing.Remove(s); continue; }
             s.Tick(dt);
         }
+        PlayingNow.Clear();
         for (int i = OneShots.Count - 1; i >= 0; i--)
         {
             var o = OneShots[i];
             bool done = false;
-            Guard(() =>
+            try
             {
                 o.Voice.Update(dt);
                 if (!o.Voice.IsPlaying) done = true;
                 else o.Voice.Volume = o.EffectiveVolume;
-            });
+            }
+            catch (Exception e) { Log.Exception(e, "audio"); }
             if (done)
             {
                 Guard(o.Voice.Dispose);
@@ -127,6 +132,8 @@ public static class Audio
         foreach (var o in OneShots) Guard(o.Voice.Dispose);
         OneShots.Clear();
     }
+
+    static readonly List<AudioSource> PlayingNow = new();
 
     internal static void Guard(Action a)
     {

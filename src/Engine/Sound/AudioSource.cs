@@ -136,7 +136,7 @@ public sealed class AudioSource : Behaviour
     {
         var v = _voice;
         if (v == null) { Audio.Untrack(this); return; }
-        Audio.Guard(() =>
+        try // guarded inline: a closure a frame would be garbage a frame
         {
             if (v.Loop != Loop) v.Loop = Loop;
             v.Update(dt);
@@ -147,7 +147,8 @@ public sealed class AudioSource : Behaviour
                 v.Volume = _appliedVolume = vol;
                 _mixerVersion = mv;
             }
-        });
+        }
+        catch (Exception e) { Log.Exception(e, "audio"); }
     }
 
     internal void ReleaseVoice()

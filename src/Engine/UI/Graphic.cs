@@ -68,6 +68,18 @@ public abstract class Graphic : Behaviour, IDrawState
         return c;
     }
 
+    /// <summary>
+    /// True when this graphic paints every pixel of its rectangle (nothing cut away, no aspect
+    /// kept), so over the whole window it hides or dims everything drawn before it.
+    /// </summary>
+    internal virtual bool FillsRect => false;
+
+    /// <summary>True when the picture it paints its rectangle with has no see-through pixel.</summary>
+    internal virtual bool PictureIsOpaque => false;
+
+    /// <summary>The colour a draw would use now (for planning a frame before it is drawn).</summary>
+    internal Color PlannedColor(UiDrawContext ctx) => DrawColor(ctx);
+
     /// <summary>Adds what this graphic draws with to <paramref name="hash"/>; overrides add their own fields.</summary>
     public virtual void AddDrawState(ref HashCode hash)
     {

@@ -41,6 +41,12 @@ public class Image : Graphic
         hash.Add(PixelsPerUnitMultiplier);
     }
 
+    internal override bool FillsRect =>
+        GetType() == typeof(Image) && !PreserveAspect && Sprite is not { HasPadding: true }
+        && (Type == ImageType.Simple || (Type is ImageType.Sliced or ImageType.Tiled && Sprite is not { HasBorder: true }));
+
+    internal override bool PictureIsOpaque => Sprite == null || Sprite.Texture.IsOpaque;
+
     /// <summary>Canvas units per sprite pixel.</summary>
     float UnitsPerSpritePixel => Sprite == null ? 1f : 100f / Math.Max(0.0001f, Sprite.PixelsPerUnit);
 
@@ -54,7 +60,8 @@ public class Image : Graphic
             ? new Vector2(Sprite.Border.X + Sprite.Border.Z, Sprite.Border.Y + Sprite.Border.W) * UnitsPerSpritePixel
             : NativeSize;
 
-    Vector2 NativeSize => Sprite == null ? Vector2.Zero : Sprite.Rect.Size * UnitsPerSpritePixel;
+    /// <summary>The whole picture's size (cut margins included) in canvas units.</summary>
+    Vector2 NativeSize => Sprite == null ? Vector2.Zero : Sprite.FullSize * UnitsPerSpritePixel;
 
     public override void SetNativeSize()
     {
@@ -84,6 +91,7 @@ public class Image : Graphic
                 break;
             default:
                 if (PreserveAspect) r = Aspect(r);
+                if (Sprite is { HasPadding: true } trimmed) r = trimmed.DrawnPart(r);
                 ctx.Quad(tex, src, m, r, color, Material);
                 break;
         }
@@ -91,8 +99,9 @@ public class Image : Graphic
 
     RectF Aspect(RectF r)
     {
-        if (Sprite == null || Sprite.Rect.height <= 0 || r.height <= 0) return r;
-        float sa = Sprite.Rect.width / Sprite.Rect.height, ra = r.width / r.height;
+        var full = Sprite?.FullSize ?? Vector2.Zero;
+        if (Sprite == null || full.Y <= 0 || r.height <= 0) return r;
+        float sa = full.X / full.Y, ra = r.width / r.height;
         var pivot = RectTransform.Pivot;
         if (sa > ra)
         {
@@ -111,11 +120,11 @@ public class Image : Graphic
         float l = b.X * k, bo = b.Y * k, rr = b.Z * k, t = b.W * k;
         if (l + rr > r.width && l + rr > 0) { float f = r.width / (l + rr); l *= f; rr *= f; }
         if (bo + t > r.height && bo + t > 0) { float f = r.height / (bo + t); bo *= f; t *= f; }
-        float[] xs = [r.xMin, r.xMin + l, r.xMax - rr, r.xMax];
-        float[] ys = [r.yMin, r.yMin + bo, r.yMax - t, r.yMax];
+        Span<float> xs = [r.xMin, r.xMin + l, r.xMax - rr, r.xMax];
+        Span<float> ys = [r.yMin, r.yMin + bo, r.yMax - t, r.yMax];
         var sr = s.Rect;
-        float[] sx = [sr.x, sr.x + b.X, sr.xMax - b.Z, sr.xMax];
-        float[] sy = [sr.yMax, sr.yMax - b.Y, sr.y + b.W, sr.y]; // sprite rows from the bottom up
+        Span<float> sx = [sr.x, sr.x + b.X, sr.xMax - b.Z, sr.xMax];
+        Span<float> sy = [sr.yMax, sr.yMax - b.Y, sr.y + b.W, sr.y]; // sprite rows from the bottom up
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {
@@ -158,44 +167,46 @@ public class Image : Graphic
 
     static readonly Vector2 Down = new(0, -1), Left = new(-1, 0), Up = new(0, 1), Right = new(1, 0);
 
+    // From the origin corner a quarter spans two edges, clockwise first along the vertical edge;
+    // a half spans three; the whole turn goes round the ring from its start.
+    static readonly Vector2[][] Sweep90 = [[Up, Right], [Right, Down], [Down, Left], [Left, Up]];
+    static readonly Vector2[][] Sweep180 = [[Left, Up, Right], [Up, Right, Down], [Right, Down, Left], [Down, Left, Up]];
+    static readonly Vector2[] Ring = [Down, Left, Up, Right];
+    static readonly int[] RingStart = [0, 3, 2, 1]; // where in the ring each origin (bottom, right, top, left) starts
+
     void DrawRadial(UiDrawContext ctx, Texture2D tex, RectF src, Matrix4x4 m, RectF r, Color color, float amount)
     {
-        Vector2 center; Vector2 ext; Vector2[] dirs;
+        Vector2 center; Vector2 ext;
+        Span<Vector2> dirs = stackalloc Vector2[5];
         int o = Math.Clamp(FillOrigin, 0, 3);
         switch (FillMethod)
         {
             case FillMethod.Radial90:
             {
-                Vector2[] corners = [new(r.xMin, r.yMin), new(r.xMin, r.yMax), new(r.xMax, r.yMax), new(r.xMax, r.yMin)];
-                center = corners[o];
+                center = o switch { 0 => new(r.xMin, r.yMin), 1 => new(r.xMin, r.yMax), 2 => new(r.xMax, r.yMax), _ => new(r.xMax, r.yMin) };
                 ext = new Vector2(r.width, r.height);
-                // From the origin corner the quarter spans two edges, clockwise first along the vertical edge.
-                Vector2[][] sweep = [[Up, Right], [Right, Down], [Down, Left], [Left, Up]];
-                dirs = sweep[o];
+                Sweep90[o].CopyTo(dirs);
+                dirs = dirs[..2];
                 break;
             }
             case FillMethod.Radial180:
             {
-                Vector2[] mids = [new(r.Center.X, r.yMin), new(r.xMin, r.Center.Y), new(r.Center.X, r.yMax), new(r.xMax, r.Center.Y)];
-                center = mids[o];
+                center = o switch { 0 => new(r.Center.X, r.yMin), 1 => new(r.xMin, r.Center.Y), 2 => new(r.Center.X, r.yMax), _ => new(r.xMax, r.Center.Y) };
                 ext = o % 2 == 0 ? new Vector2(r.width / 2, r.height) : new Vector2(r.width, r.height / 2);
-                Vector2[][] sweep = [[Left, Up, Right], [Up, Right, Down], [Right, Down, Left], [Down, Left, Up]];
-                dirs = sweep[o];
+                Sweep180[o].CopyTo(dirs);
+                dirs = dirs[..3];
                 break;
             }
             default:
             {
                 center = r.Center;
                 ext = new Vector2(r.width / 2, r.height / 2);
-                Vector2[] start = [Down, Right, Up, Left];
-                Vector2[] ring = [Down, Left, Up, Right];
-                int s0 = Array.IndexOf(ring, start[o]);
-                dirs = new Vector2[5];
-                for (int i = 0; i < 5; i++) dirs[i] = ring[(s0 + i) % 4];
+                int s0 = RingStart[o];
+                for (int i = 0; i < 5; i++) dirs[i] = Ring[(s0 + i) % 4];
                 break;
             }
         }
-        if (!FillClockwise) Array.Reverse(dirs); // the same edges swept the other way
+        if (!FillClockwise) dirs.Reverse(); // the same edges swept the other way
         int quarters = dirs.Length - 1;
         for (int q = 0; q < quarters; q++)
         {
@@ -221,7 +232,7 @@ public class Image : Graphic
         float v0 = src.y + (r.yMax - qr.yMax) / r.height * src.height, v1 = src.y + (r.yMax - qr.yMin) / r.height * src.height;
         var qsrc = RectF.MinMax(u0, v0, u1, v1);
         // Each corner of the quarter goes to its slot: tl, tr, br, bl.
-        var slots = new Vector2[4];
+        Span<Vector2> slots = stackalloc Vector2[4];
         var mid = qr.Center;
         static int Slot(Vector2 corner, Vector2 mid) => corner.Y >= mid.Y ? (corner.X <= mid.X ? 0 : 1) : (corner.X <= mid.X ? 3 : 2);
         slots[Slot(c, mid)] = c; slots[Slot(a, mid)] = a; slots[Slot(d, mid)] = pD; slots[Slot(b, mid)] = pB;

@@ -17,6 +17,9 @@ public sealed class RawImage : Graphic
         hash.Add(UvRect);
     }
 
+    internal override bool FillsRect => true;
+    internal override bool PictureIsOpaque => Texture == null || Texture.IsOpaque;
+
     public override Vector2 PreferredSize => Texture == null ? Vector2.Zero : new Vector2(Texture.Width, Texture.Height);
 
     public override void SetNativeSize()

@@ -42,7 +42,9 @@ public class Text : Graphic
     public override void AddDrawState(ref HashCode hash)
     {
         base.AddDrawState(ref hash);
-        hash.Add(_value);
+        // The string itself, not its characters: a changed text is a new string, and hashing the
+        // characters of every text every frame would cost more than the rest of the frame.
+        hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(_value));
         hash.Add(_font);
         hash.Add(FontSize);
         hash.Add(FontStyle);

@@ -15,12 +15,13 @@ public readonly record struct RaycastResult(GameObject GameObject, Graphic Graph
 /// in sorting order (each tree in sibling order) and finds the graphics under a point.
 /// It joins the frame loop when the first canvas is enabled.
 /// </summary>
-public static class UiSystem
+public static partial class UiSystem
 {
     static EngineLoop? _loop;
     static readonly List<Canvas> _order = new();
     static readonly UiDrawContext _ctx = new();
     static readonly List<RectF> _clips = new();
+    static readonly List<Canvas> _canvases = new(), _placing = new(), _raycasting = new();
 
     /// <summary>Forgets the loop it drew for and the canvases it ordered.</summary>
     internal static void Reset()
@@ -28,6 +29,7 @@ public static class UiSystem
         _loop = null;
         _order.Clear();
         _clips.Clear();
+        ForgetPlan();
     }
 
     internal static void Attach()
@@ -54,11 +56,14 @@ public static class UiSystem
     public static void Refresh()
     {
         int w = ScreenWidth, h = ScreenHeight;
-        foreach (var c in Canvas.Live.ToArray())
+        _placing.Clear();
+        _placing.AddRange(Canvas.Live);
+        foreach (var c in _placing)
         {
             try { c.Place(w, h); }
             catch (Exception e) { Log.Exception(e, $"placing canvas '{c.Name}'"); }
         }
+        _placing.Clear();
         LayoutSystem.Run();
     }
 
@@ -91,19 +96,57 @@ public static class UiSystem
 
     internal static void Draw(IGraphics g)
     {
+        if (!_planned) Plan(g);
+        _planned = false;
+        Begin(g);
+        _ctx.Fonts?.PrepareFrame();
+        if (_useBackdrop && g is IBackdropGraphics backdrop)
+        {
+            if (_builtPrint != _backdropPrint && !BuildBackdrop(g, backdrop))
+            {
+                // No kept picture after all: draw what it would have held, the scene included.
+                if (_lastOpaque < 0) EngineLoop.Current?.RenderScenePassesBefore(UiRenderPass.PassOrder, g);
+                Walk(WalkMode.Draw, Math.Max(0, _lastOpaque), int.MaxValue);
+                return;
+            }
+            g.SetBlendMode(BlendMode.Opaque);
+            backdrop.DrawBackdrop();
+            g.SetBlendMode(BlendMode.Alpha);
+            Walk(WalkMode.Draw, _lastCover + 1, int.MaxValue);
+        }
+        else Walk(WalkMode.Draw, Math.Max(0, _lastOpaque), int.MaxValue);
+    }
+
+    static void Begin(IGraphics g)
+    {
         _ctx.G = g;
         _ctx.Fonts = UiGraphics.FontsFor(g);
         _ctx.Materials = UiGraphics.MaterialsFor(g);
         _ctx.ScreenHeight = g.Height;
-        _ctx.Fonts?.PrepareFrame();
+    }
+
+    /// <summary>Draws (or looks at) the graphics whose places in drawing order lie between <paramref name="from"/> and <paramref name="to"/>.</summary>
+    static void Walk(WalkMode mode, int from, int to)
+    {
+        _mode = mode;
+        _from = from;
+        _to = to;
+        _index = 0;
         _clips.Clear();
-        foreach (var canvas in DrawOrder().ToArray())
+        _canvases.Clear();
+        _canvases.AddRange(DrawOrder());
+        foreach (var canvas in _canvases)
         {
+            if (_index > _to) break;
             _ctx.WorldToScreen = canvas.WorldToScreen;
             _ctx.Alpha = GroupAlphaAbove(canvas.Transform);
             try { DrawNode(canvas.Transform, true); }
             catch (Exception e) { Log.Exception(e, $"drawing canvas '{canvas.Name}'"); }
         }
+        if (_mode == WalkMode.Draw)
+            for (int i = _clips.Count; i > 0; i--) _ctx.G.PopClip(); // a canvas that failed mid-way
+        _clips.Clear();
+        _mode = WalkMode.Draw;
     }
 
     static float GroupAlphaAbove(Transform t)
@@ -122,7 +165,7 @@ public static class UiSystem
     static void DrawNode(Transform t, bool canvasRoot)
     {
         var go = t.GameObject;
-        if (!go.ActiveSelf || go.Destroyed) return;
+        if (!go.ActiveSelf || go.Destroyed || _index > _to) return;
         float savedAlpha = _ctx.Alpha;
         Mask? mask = null;
         var comps = go.ComponentList;
@@ -139,10 +182,17 @@ public static class UiSystem
             {
                 if (comps[i] is not Graphic gr || !gr.Enabled || gr.Destroyed) continue;
                 if (mask != null && !mask.ShowMaskGraphic) continue;
+                int index = _index++;
+                if (index < _from || index > _to) continue;
+                if (_mode == WalkMode.Plan) { Consider(gr, index); continue; }
+                if (_mode == WalkMode.Hash) { AddToPrint(gr); continue; }
                 // Scrolled out of its mask: nothing of it would show.
                 if (_clips.Count > 0 && !PixelRect((RectTransform)t).Overlaps(_clips[^1])) continue;
+                bool opaque = index == _lastOpaque;
+                if (opaque) _ctx.G.SetBlendMode(BlendMode.Opaque);
                 try { gr.Draw(_ctx); }
                 catch (Exception e) { Log.Exception(e, $"drawing {gr.GetType().Name} on '{go.Name}'"); }
+                if (opaque) _ctx.G.SetBlendMode(BlendMode.Alpha);
             }
             if (t.ChildCount > 0)
             {
@@ -151,13 +201,13 @@ public static class UiSystem
                     var clip = PixelRect(mask.RectTransform);
                     if (_clips.Count > 0) clip = clip.Intersect(_clips[^1]);
                     _clips.Add(clip);
-                    _ctx.G.PushClip(clip);
+                    if (_mode == WalkMode.Draw) _ctx.G.PushClip(clip);
                 }
                 var children = t.ChildList;
                 for (int i = 0; i < children.Count; i++) DrawNode(children[i], false);
                 if (mask != null)
                 {
-                    _ctx.G.PopClip();
+                    if (_mode == WalkMode.Draw) _ctx.G.PopClip();
                     _clips.RemoveAt(_clips.Count - 1);
                 }
             }
@@ -191,11 +241,18 @@ public static class UiSystem
         results ??= new List<RaycastResult>();
         results.Clear();
         int depth = 0;
-        foreach (var canvas in DrawOrder().ToArray())
+        // A raycast from inside a raycast (a handler asking) takes its own copy of the order.
+        var canvases = _raycasting.Count > 0 ? new List<Canvas>() : _raycasting;
+        canvases.AddRange(DrawOrder());
+        try
         {
-            bool blocks = GroupsBlockAbove(canvas.Transform);
-            Walk(canvas.Transform, canvas, canvas, screen, blocks, true, ref depth, results);
+            foreach (var canvas in canvases)
+            {
+                bool blocks = GroupsBlockAbove(canvas.Transform);
+                Walk(canvas.Transform, canvas, canvas, screen, blocks, true, ref depth, results);
+            }
         }
+        finally { canvases.Clear(); }
         results.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         return results;
     }
@@ -254,11 +311,13 @@ public static class UiSystem
 }
 
 /// <summary>Draws every canvas after the world.</summary>
-public sealed class UiRenderPass : IRenderPass
+public sealed class UiRenderPass : ICoveringPass
 {
-    public int Order => 100;
+    public const int PassOrder = 100;
+    public int Order => PassOrder;
     public bool Enabled { get; set; } = true;
     public bool Changed => false; // graphics, canvases and groups report their own changes
+    public bool PlanCover(IGraphics g) => UiSystem.Plan(g);
     public void Render(IGraphics g) => UiSystem.Draw(g);
 }
 

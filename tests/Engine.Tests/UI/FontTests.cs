@@ -34,6 +34,29 @@ public class FontTests
         Assert.Equal("Noto Sans CJK SC", tr.FaceFor('鱼').Name);
     }
 
+    public static TheoryData<string, string, string> FirstTexts() => new()
+    {
+        { "en", "Tidewell: 1,234 coins\n\tTürkçe Русский", "DejaVu Sans" },
+        { "en", "Fish 鱼", "DejaVu Sans, Noto Sans CJK SC" },
+        { "en", "한국어", "DejaVu Sans, Noto Sans CJK SC" },
+        { "ja", "釣り Fishing 42", "Noto Sans CJK JP" },
+        { "tr", "", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstTexts))]
+    public void A_language_face_is_looked_up_and_read_only_when_a_text_first_needs_it(string language, string text, string loaded)
+    {
+        if (!Installed("Noto Sans CJK SC") || !Installed("Noto Sans CJK JP") || !Installed("DejaVu Sans")) return;
+        // A chain of its own, made as the language's is: nothing read until a text asks.
+        var font = Font.FromFamilies(language, Font.FamiliesOf(language));
+        Assert.Empty(font.LoadedFaces);
+        if (text.Length > 0) Assert.True(TextLayout.Generate(text, TextSettings.Default(font, 24, 2000, 200)).LineCount > 0);
+        Assert.Equal(loaded, string.Join(", ", font.LoadedFaces.Select(f => f.Name)));
+        // Asking for the whole chain still gives every face, in the language's order.
+        Assert.Equal(Font.ForLanguage(language).Faces.Select(f => f.Name), font.Faces.Select(f => f.Name));
+    }
+
     [Fact]
     public void AFaceTakenFromACollectionIsAStandaloneFontWithMetrics()
     {

@@ -27,11 +27,20 @@ public sealed class Pic : IDisposable
             fixed (byte* p = px) Bitmap.PeekPixels().ReadPixels(info, (IntPtr)p, W * 4);
         }
         EdgeBleed.Apply(px, W, H);
+        // A picture without a see-through pixel is written without an alpha channel, so the game can
+        // tell from the file's header that it hides what lies beneath it.
+        if (AllOpaque(px)) info = info.WithAlphaType(SKAlphaType.Opaque);
         using var flat = new SKBitmap(info);
         System.Runtime.InteropServices.Marshal.Copy(px, 0, flat.GetPixels(), px.Length);
         using var image = SKImage.FromBitmap(flat);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         return data.ToArray();
+    }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
     }
 
     public void Dispose()

@@ -22,6 +22,8 @@ public static class PlaceArt
         Math.Clamp(l.Num("snowHaze", 0.12f), 0f, 1f));
 
     public static readonly string[] Layers = ["bg_sky", "bg_far", "bg_mid", "bg_water", "bg_near"];
+    /// <summary>Layers drawn as plain stretched pictures whose clear margins are cut at build time.</summary>
+    public static readonly string[] Trimmed = ["bg_far", "bg_mid", "bg_water", "bg_near"];
     public static readonly string[] Lights = ["light_morning", "light_noon", "light_dusk", "light_night"];
     public static readonly string[] Weather = ["fx_rain", "fx_snow", "fx_aurora", "fx_glowing", "fx_cloudy"];
 

@@ -80,11 +80,7 @@ public sealed class EventSystem : Behaviour
         for (int k = 1; k < (int)KeyCode.Count; k++)
             if (Input.GetKeyDown((KeyCode)k)) _keysDown.Add((KeyCode)k);
 
-        if (CurrentSelectedGameObject is { } sel)
-        {
-            var d = new BaseEventData { SelectedObject = sel };
-            ExecuteEvents.Execute<IUpdateSelectedHandler>(sel, h => h.OnUpdateSelected(d));
-        }
+        if (CurrentSelectedGameObject is { } sel && ExecuteEvents.CanHandle<IUpdateSelectedHandler>(sel)) UpdateSelected(sel);
 
         var pos = Input.MousePosition;
         UiSystem.RaycastAll(pos, _hits);
@@ -114,11 +110,22 @@ public sealed class EventSystem : Behaviour
         if (scroll != Vector2.Zero)
         {
             left.ScrollDelta = scroll;
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(currentGo, h => h.OnScroll(left));
+            Scroll(currentGo, left);
         }
 
         if (SendNavigationEvents) Navigate();
     }
+
+    // Handlers are called through closures made only when there is something to deliver.
+    static void UpdateSelected(GameObject sel)
+    {
+        var d = new BaseEventData { SelectedObject = sel };
+        ExecuteEvents.Execute<IUpdateSelectedHandler>(sel, h => h.OnUpdateSelected(d));
+    }
+
+    static void Scroll(GameObject? go, PointerEventData data) => ExecuteEvents.ExecuteHierarchy<IScrollHandler>(go, h => h.OnScroll(data));
+    static void Exit(GameObject go, PointerEventData data) => ExecuteEvents.Execute<IPointerExitHandler>(go, x => x.OnPointerExit(data));
+    static void Enter(GameObject go, PointerEventData data) => ExecuteEvents.Execute<IPointerEnterHandler>(go, x => x.OnPointerEnter(data));
 
     void HandleEnterExit(PointerEventData data, GameObject? newEnter)
     {
@@ -127,7 +134,7 @@ public sealed class EventSystem : Behaviour
         data.Hovered.RemoveAll(g => !IsAlive(g));
         if (newEnter == null || data.PointerEnter == null)
         {
-            for (int i = data.Hovered.Count - 1; i >= 0; i--) ExecuteEvents.Execute<IPointerExitHandler>(data.Hovered[i], x => x.OnPointerExit(data)); // innermost first
+            for (int i = data.Hovered.Count - 1; i >= 0; i--) Exit(data.Hovered[i], data); // innermost first
             data.Hovered.Clear();
             if (newEnter == null) { data.PointerEnter = null; return; }
         }
@@ -139,7 +146,7 @@ public sealed class EventSystem : Behaviour
             {
                 if (common != null && t == common.Transform) break;
                 var go = t.GameObject;
-                ExecuteEvents.Execute<IPointerExitHandler>(go, x => x.OnPointerExit(data));
+                Exit(go, data);
                 data.Hovered.Remove(go);
             }
         }
@@ -148,7 +155,7 @@ public sealed class EventSystem : Behaviour
         {
             var go = t.GameObject;
             if (go == common) break;
-            ExecuteEvents.Execute<IPointerEnterHandler>(go, x => x.OnPointerEnter(data));
+            Enter(go, data);
             if (!data.Hovered.Contains(go)) data.Hovered.Add(go);
         }
     }
@@ -257,8 +264,14 @@ public sealed class EventSystem : Behaviour
         }
         sel = CurrentSelectedGameObject;
         if (sel == null) return;
+        bool submit = Input.GetKeyDown(KeyCode.Return), cancel = Input.GetKeyDown(KeyCode.Escape);
+        if (submit || cancel) SubmitOrCancel(sel, submit, cancel);
+    }
+
+    static void SubmitOrCancel(GameObject sel, bool submit, bool cancel)
+    {
         var data = new BaseEventData { SelectedObject = sel };
-        if (Input.GetKeyDown(KeyCode.Return)) ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit(data));
-        if (Input.GetKeyDown(KeyCode.Escape)) ExecuteEvents.Execute<ICancelHandler>(sel, h => h.OnCancel(data));
+        if (submit) ExecuteEvents.Execute<ISubmitHandler>(sel, h => h.OnSubmit(data));
+        if (cancel) ExecuteEvents.Execute<ICancelHandler>(sel, h => h.OnCancel(data));
     }
 }

@@ -7,6 +7,7 @@ public static class ExecuteEvents
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
     {
         if (target == null || !EngineObject.IsAlive(target) || !target.ActiveInHierarchy) return false;
+        if (!CanHandle<T>(target)) return false; // most objects handle nothing: spare the copy below
         bool any = false;
         foreach (var c in target.ComponentList.ToArray())
         {

@@ -13,7 +13,7 @@ internal static class LayoutSystem
 
     internal static void Register(Behaviour b) { if (!Controllers.Contains(b)) Controllers.Add(b); }
     internal static void Unregister(Behaviour b) => Controllers.Remove(b);
-    internal static void Reset() { Controllers.Clear(); _work.Clear(); }
+    internal static void Reset() { Controllers.Clear(); _work.Clear(); _items.Clear(); _running = false; }
 
     internal static void Run(Transform? within = null)
     {
@@ -30,28 +30,55 @@ internal static class LayoutSystem
         }
         if (_work.Count == 0) return;
         _work.Sort(static (a, b) => a.depth.CompareTo(b.depth));
-        var items = _work.ToArray();
-        for (int axis = 0; axis < 2; axis++)
+        // A rebuild inside a rebuild (a layout asking for one) works on its own copy.
+        var items = _running ? new List<(int depth, Behaviour b)>(_work) : _items;
+        bool outer = !_running;
+        if (outer) { _items.Clear(); _items.AddRange(_work); }
+        _running = true;
+        try
         {
-            for (int i = items.Length - 1; i >= 0; i--)
-                if (items[i].b is LayoutGroup g) Safe(g, () => { if (axis == 0) g.CalculateLayoutInputHorizontal(); else g.CalculateLayoutInputVertical(); });
-            foreach (var (_, b) in items)
+            for (int axis = 0; axis < 2; axis++)
             {
-                if (b is ContentSizeFitter f) Safe(f, () => f.Fit(axis));
-                else if (b is LayoutGroup g)
+                for (int i = items.Count - 1; i >= 0; i--)
+                    if (items[i].b is LayoutGroup g) Step(g, axis, Phase.Input);
+                foreach (var (_, b) in items)
                 {
-                    // A fitter on the same object sizes it before its group arranges the children.
-                    var fit = g.GameObject.GetComponent<ContentSizeFitter>();
-                    if (fit != null && fit.IsActiveAndEnabled) Safe(fit, () => fit.Fit(axis));
-                    Safe(g, () => { if (axis == 0) g.SetLayoutHorizontal(); else g.SetLayoutVertical(); });
+                    if (b is ContentSizeFitter f) Step(f, axis, Phase.Fit);
+                    else if (b is LayoutGroup g)
+                    {
+                        // A fitter on the same object sizes it before its group arranges the children.
+                        var fit = g.GameObject.GetComponent<ContentSizeFitter>();
+                        if (fit != null && fit.IsActiveAndEnabled) Step(fit, axis, Phase.Fit);
+                        Step(g, axis, Phase.Place);
+                    }
                 }
             }
         }
+        finally { if (outer) { _running = false; _items.Clear(); } }
     }
 
-    static void Safe(Behaviour b, Action a)
+    static readonly List<(int depth, Behaviour b)> _items = new();
+    static bool _running;
+
+    enum Phase { Input, Fit, Place }
+
+    static void Step(Behaviour b, int axis, Phase phase)
     {
-        try { a(); }
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Input when b is LayoutGroup g:
+                    if (axis == 0) g.CalculateLayoutInputHorizontal(); else g.CalculateLayoutInputVertical();
+                    break;
+                case Phase.Fit when b is ContentSizeFitter f:
+                    f.Fit(axis);
+                    break;
+                case Phase.Place when b is LayoutGroup g:
+                    if (axis == 0) g.SetLayoutHorizontal(); else g.SetLayoutVertical();
+                    break;
+            }
+        }
         catch (Exception e) { Log.Exception(e, $"layout of '{b.Name}'"); }
     }
 }

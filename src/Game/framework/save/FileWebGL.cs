@@ -150,6 +150,13 @@ public static class FileWebGL
     {
         Need(path);
         ArgumentNullException.ThrowIfNull(bytes);
+        WriteBytes(path, bytes);
+    }
+
+    /// <summary>The same for bytes held in a buffer that the caller keeps.</summary>
+    internal static void WriteBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        Need(path);
         Put(path, Convert.ToBase64String(bytes));
         SaveUnlessBatched();
     }

@@ -42,7 +42,7 @@ public sealed class InnerStream : Stream
             if (disposed) return;
             try
             {
-                FileWebGL.WriteAllBytes(path, stream!.ToArray());
+                FileWebGL.WriteBytes(path, stream!.GetBuffer().AsSpan(0, (int)stream.Length));
             }
             finally
             {

@@ -13,16 +13,28 @@ namespace Tidewell;
 /// </summary>
 static class SaveRecordCheck
 {
-    /// <summary>Why the text is not a record of the type, or nothing when it is one.</summary>
+    /// <summary>
+    /// Why the text is not a record of the type, or nothing when it is one. The text has already
+    /// been read as the record, so only its top level is looked at, and only up to its first member.
+    /// </summary>
     public static string? Shape(Type type, byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a record";
-        var members = SaveJson.Options.GetTypeInfo(type).Properties.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject())
-            if (members.Contains(p.Name)) return null;
+        var reader = new Utf8JsonReader(bytes);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "not a record";
+        var members = MembersOf(type);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (members.Contains(reader.GetString()!)) return null;
+            reader.Read();
+            reader.Skip();
+        }
         return "a record with none of its members";
     }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, HashSet<string>> Members = new();
+
+    static HashSet<string> MembersOf(Type type) =>
+        Members.GetOrAdd(type, t => SaveJson.Options.GetTypeInfo(t).Properties.Select(p => p.Name).ToHashSet(StringComparer.Ordinal));
 
     /// <summary>Drops empty elements and brings values into range, logging each change.</summary>
     public static void Repair(object record, string fileName)
