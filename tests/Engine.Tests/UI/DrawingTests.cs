@@ -20,7 +20,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void SlicedImagesKeepTheirCornersAndStretchTheMiddle()
+    public void Sliced_images_keep_their_corners_and_stretch_the_middle()
     {
         var img = Ui.Box("panel", _canvas.Transform, 0, 0, 200, 100);
         img.Sprite = Bordered("nine", 30, 10);
@@ -47,7 +47,7 @@ public class DrawingTests : IDisposable
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0.25f, 1180f, 1230f)]
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 1330f, 1380f)]
-    public void HorizontalFillsCutTheQuadAndItsSource(FillMethod method, int origin, float amount, float x0, float x1)
+    public void Horizontal_fills_cut_the_quad_and_its_source(FillMethod method, int origin, float amount, float x0, float x1)
     {
         var img = Ui.Box("bar", _canvas.Transform, 0, 0, 200, 100);
         img.Sprite = Bordered("bar", 40, 0);
@@ -69,7 +69,7 @@ public class DrawingTests : IDisposable
     [InlineData(FillMethod.Radial360, 1f, 4)]
     [InlineData(FillMethod.Radial180, 0.5f, 1)]
     [InlineData(FillMethod.Radial90, 0.5f, 1)]
-    public void RadialFillsDrawAQuadPerQuarterReached(FillMethod method, float amount, int quads)
+    public void Radial_fills_draw_a_quad_per_quarter_reached(FillMethod method, float amount, int quads)
     {
         var img = Ui.Box("dial", _canvas.Transform, 0, 0, 100, 100);
         img.Type = ImageType.Filled;
@@ -85,7 +85,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void CanvasGroupsMultiplyAlphaAndCanIgnoreTheirParents()
+    public void Canvas_groups_multiply_alpha_and_can_ignore_their_parents()
     {
         var outer = Ui.Rect("outer", _canvas.Transform, size: new Vector2(300, 300));
         outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -107,7 +107,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void MasksClipTheirChildrenAndSkipWhatIsScrolledAway()
+    public void Masks_clip_their_children_and_skip_what_is_scrolled_away()
     {
         var view = Ui.Box("view", _canvas.Transform, 0, 0, 200, 200);
         view.Sprite = Bordered("view", 4, 0);
@@ -119,7 +119,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void SiblingOrderIsDrawOrderAndSortedCanvasesComeOnTop()
+    public void Sibling_order_is_draw_order_and_sorted_canvases_come_on_top()
     {
         var a = Ui.Box("a", _canvas.Transform, 0, 0, 10, 10);
         a.Sprite = Bordered("a", 4, 0);
@@ -140,7 +140,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void MaterialsAskTheBackendOrFallBackToATint()
+    public void Materials_ask_the_backend_or_fall_back_to_a_tint()
     {
         var glow = Ui.Box("glow", _canvas.Transform, 0, 0, 10, 10);
         glow.Material = UiMaterial.Additive;
@@ -154,7 +154,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void GlyphsArePlacedOnPixelBaselinesAtTheCanvasScale()
+    public void Glyphs_are_placed_on_pixel_baselines_at_the_canvas_scale()
     {
         _host.Backend.Resize(1280, 720);
         _g.Width = 1280; _g.Height = 720;
