@@ -9,8 +9,9 @@ namespace Tidewell.ToolsTests;
 /// fine, so these checks keep the opt-outs honest: each names its reason and ends where it
 /// started; in product code only the clocks, the log and the store's stamp read the clock; in
 /// tests a pause or a plain wait sits in a helper whose name says what it waits for, never in a
-/// test's own body; and no project switches the ban off as a whole. One more rule the compiler
-/// cannot see: tests read the game's resource folder through the shared copy.
+/// test's own body; and no project switches the ban off as a whole. Two more rules the compiler
+/// cannot see: tests read the game's resource folder through the shared copy, and test methods
+/// are named as sentences with underscores.
 /// </summary>
 public class ConventionTests
 {
@@ -97,6 +98,29 @@ public class ConventionTests
                        from i in Enumerable.Range(0, lines.Length)
                        where beside.IsMatch(lines[i])
                        select $"{Relative(f)}:{i + 1}: {lines[i].Trim()}";
+        Assert.Empty(offences);
+    }
+
+    static readonly Regex TestAttribute = new(@"^\s*\[(Fact|Theory)\b");
+    static readonly Regex TestMethod = new(@"^\s*(public|internal|private|protected)?\s*(static\s+)?(async\s+)?(void|Task|ValueTask)\s+(?<name>\w+)\s*\(");
+    // Several words run together without underscores: AMoveCompletesAtItsTarget.
+    static readonly Regex RunTogether = new(@"^[A-Z]\w*[a-z][A-Z]");
+
+    [Fact]
+    public void Tests_are_named_as_sentences_with_underscores()
+    {
+        var offences = new List<string>();
+        foreach (var f in Sources("tests"))
+        {
+            var lines = File.ReadAllLines(f);
+            for (int i = 0; i < lines.Length; i++)
+            {
+                if (!TestAttribute.IsMatch(lines[i])) continue;
+                var m = lines.Skip(i + 1).Take(30).Select(l => TestMethod.Match(l)).FirstOrDefault(x => x.Success);
+                string? name = m?.Groups["name"].Value;
+                if (name != null && !name.Contains('_') && RunTogether.IsMatch(name)) offences.Add($"{Relative(f)}:{i + 1}: {name}");
+            }
+        }
         Assert.Empty(offences);
     }
 
