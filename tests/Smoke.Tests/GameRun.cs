@@ -103,7 +103,8 @@ static class GameRun
 
     static int _runs;
 
-    static int NextDisplayStart() => 200 + (Environment.ProcessId % 50 * 13 + Interlocked.Increment(ref _runs) * 3) % 600;
+    // Displays 200–699 are the runs'; private displays take 700–849 and the window-manager desktops 850–999.
+    static int NextDisplayStart() => 200 + (Environment.ProcessId % 50 * 13 + Interlocked.Increment(ref _runs) * 3) % 450;
 
     static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds,
         IReadOnlyDictionary<string, string>? environment)

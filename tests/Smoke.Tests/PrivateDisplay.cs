@@ -24,7 +24,7 @@ sealed class PrivateDisplay : IDisposable
     {
         for (int attempt = 0; attempt < 20; attempt++)
         {
-            int n = 700 + (Environment.ProcessId * 7 + attempt * 13 + Environment.TickCount % 97) % 200;
+            int n = 700 + (Environment.ProcessId * 7 + attempt * 13 + Environment.TickCount % 97) % 150;
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
