@@ -124,7 +124,7 @@ static partial class WindowedIdleBench
         {
             var counter = new FrameCounter();
             frameCounter = () => counter.Value;
-            run = () => Engine.Raylib.RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
+            run = () => RaylibBaseline.Run(Width, Height, Fps, o.Warmup + o.Seconds + 0.5, counter.Tick, drawScene: side == "baseline-drawn");
         }
         else if (side == "backend")
         {

@@ -14,6 +14,12 @@ static unsafe class RaylibLog
 {
     static bool _installed;
 
+    /// <summary>
+    /// Set while the clipboard is read: a clipboard that holds no text makes the window library
+    /// report that it could not convert the selection, which is just an empty clipboard.
+    /// </summary>
+    [ThreadStatic] internal static bool ReadingClipboard;
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -28,6 +34,7 @@ static unsafe class RaylibLog
         try
         {
             string message = "raylib: " + Logging.GetLogMessage((nint)text, (nint)args);
+            if (ReadingClipboard && message.Contains("Failed to convert selection to string", StringComparison.Ordinal)) return;
             if (level >= (int)TraceLogLevel.Error) Log.Error(message);
             else if (level >= (int)TraceLogLevel.Warning) Log.Warning(message);
             else Log.Info(message);

@@ -63,6 +63,10 @@ sealed class RaylibShaderPass : IFullScreenBackend
         // Render textures are stored bottom row first: draw with a flipped source.
         var src = new Rectangle(0, 0, tex.Width, -tex.Height);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        // The captured frame replaces the screen outright. Translucent drawing leaves its alpha
+        // below one, and blending it in would let the previous frame's picture show through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (shader is { Valid: true })
         {
             foreach (var (name, value) in material!.Floats)
@@ -79,6 +83,8 @@ sealed class RaylibShaderPass : IFullScreenBackend
         {
             Raylib.DrawTextureRec(tex, src, Vector2.Zero, RlColor.White);
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     Compiled Compile(ShaderMaterial m)

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Tidewell.Engine;
 using Tidewell.Engine.Raylib;
+using Tidewell.Samples.Checks;
 
 namespace Tidewell;
 
@@ -82,6 +83,7 @@ public static class Program
     static int Run(CommandLine options)
     {
         ComponentTypes.Register(typeof(Program).Assembly);
+        ComponentTypes.Register(typeof(Samples.Gallery.GalleryController).Assembly); // the gallery scenes
         if (DeveloperSwitch.IsOn && Environment.GetEnvironmentVariable(DrawPlainVariable) == "1")
         {
             UiSystem.SaveFill = false;

@@ -4,5 +4,9 @@
 static class ProductIdentity
 {
     [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void Identify() => Tidewell.Product.Identify();
+    internal static void Identify()
+    {
+        Tidewell.Product.Identify();
+        Tidewell.TestSupport.SharedResources.Use(typeof(ProductIdentity).Assembly);
+    }
 }

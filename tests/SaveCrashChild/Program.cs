@@ -1,6 +1,7 @@
 using Tidewell;
 using Tidewell.Engine;
 using Tidewell.SaveCrashChild;
+using Tidewell.TestSupport.CrashChildren;
 
 // Usage: SaveCrashChild <database path> <data root> <tables folder> [seconds]
 // The backup sets go to "backups.db" beside the database, as in the game.
@@ -12,7 +13,7 @@ if (args.Length < 3)
     Console.Error.WriteLine("usage: SaveCrashChild <database path> <data root> <tables folder> [seconds]");
     return 64;
 }
-double seconds = args.Length > 3 && double.TryParse(args[3], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 20;
+double seconds = SaveLoop.Seconds(args, 3);
 Tidewell.Engine.Log.WriteToStandardError = true;
 Tidewell.Engine.Log.ConsoleLevel = LogLevel.Error;
 
@@ -33,18 +34,14 @@ if (problems.Count > 0)
 int n = PassState.Read(out var error);
 if (error != null)
 {
-    Console.WriteLine("mixed " + error);
+    Console.WriteLine(SaveLoop.Mixed + error);
     return 2;
 }
-Console.WriteLine("open " + n);
 var save = GameSave.Instance()!;
-var until = DateTime.UtcNow.AddSeconds(seconds);
-while (DateTime.UtcNow < until)
+SaveLoop.Run(n, seconds, pass =>
 {
-    n++;
-    PassState.Write(n);
-    bool backup = n % 3 == 1;
-    save.SaveAllData(backup, backup ? PassState.BackupFolder(n) : null);
-    Console.WriteLine("saved " + n);
-}
+    PassState.Write(pass);
+    bool backup = pass % 3 == 1;
+    save.SaveAllData(backup, backup ? PassState.BackupFolder(pass) : null);
+});
 return 0;

@@ -106,6 +106,7 @@ public class AvDemoSceneTests
         Assert.Contains(log, l => l.Contains("window at") && l.Contains("size 1280x720, monitor 0"));
         Assert.Contains(log, l => l.Contains("cursor: hardware"));
         Assert.Contains(log, l => l.Contains("clipboard round trip: ok (RaylibClipboard)"));
+        Assert.Contains(log, l => l.Contains("clipboard: the text it held before is back"));
         Assert.Contains(log, l => l.Contains("window flags: ok"));
     }
 }

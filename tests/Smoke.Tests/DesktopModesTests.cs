@@ -21,7 +21,7 @@ public class DesktopModesTests
 
         public Desktop(string home)
         {
-            int n = 700 + (Environment.ProcessId % 200);
+            int n = 850 + (Environment.ProcessId % 100);
             while (File.Exists($"/tmp/.X{n}-lock")) n++;
             Display = ":" + n.ToString(CultureInfo.InvariantCulture);
             _x = Start("Xvfb", [Display, "-screen", "0", "1920x1080x24", "-nolisten", "tcp"], home);

@@ -89,7 +89,9 @@ static class GameRun
         {
             var result = RunOnce(home, argList, displayEnv, timeoutSeconds, environment);
             if (attempt >= 4 || displayEnv != null || !LostDisplayRace(result.StdErr)) return result;
+#pragma warning disable RS0030 // backs off before the next try for a free display number
             Thread.Sleep(300 * attempt);
+#pragma warning restore RS0030
         }
     }
 
@@ -101,7 +103,8 @@ static class GameRun
 
     static int _runs;
 
-    static int NextDisplayStart() => 200 + (Environment.ProcessId % 50 * 13 + Interlocked.Increment(ref _runs) * 3) % 600;
+    // Displays 200–699 are the runs'; private displays take 700–849 and the window-manager desktops 850–999.
+    static int NextDisplayStart() => 200 + (Environment.ProcessId % 50 * 13 + Interlocked.Increment(ref _runs) * 3) % 450;
 
     static GameRunResult RunOnce(string home, string[] args, (string? Display, string? Wayland)? displayEnv, double timeoutSeconds,
         IReadOnlyDictionary<string, string>? environment)
@@ -154,7 +157,9 @@ static class GameRun
             try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
             process.WaitForExit(5000);
         }
+#pragma warning disable RS0030 // after a timed wait has seen the game end, the plain one only lets the output readers finish
         else if (process.WaitForExit(30_000)) process.WaitForExit();
+#pragma warning restore RS0030
         lock (stdout) lock (stderr)
             return new GameRunResult(done ? process.ExitCode : -1, stdout.ToString(), stderr.ToString(), !done);
     }

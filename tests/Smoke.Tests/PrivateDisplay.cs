@@ -24,7 +24,7 @@ sealed class PrivateDisplay : IDisposable
     {
         for (int attempt = 0; attempt < 20; attempt++)
         {
-            int n = 700 + (Environment.ProcessId * 7 + attempt * 13 + Environment.TickCount % 97) % 200;
+            int n = 700 + (Environment.ProcessId * 7 + attempt * 13 + Environment.TickCount % 97) % 150;
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
@@ -37,7 +37,9 @@ sealed class PrivateDisplay : IDisposable
             {
                 display._display = XOpenDisplay(display.Name);
                 if (display._display != 0) return display;
+#pragma warning disable RS0030 // polls for the new X server to accept connections, bounded by the loop's deadline
                 Thread.Sleep(50);
+#pragma warning restore RS0030
             }
             display.Dispose();
         }
@@ -49,10 +51,12 @@ sealed class PrivateDisplay : IDisposable
     {
         XTestFakeMotionEvent(_display, -1, x, y, 0);
         XSync(_display, 0);
+#pragma warning disable RS0030 // a click at a person's pace: the pointer arrives first, the button stays down a moment
         Thread.Sleep(80);
         XTestFakeButtonEvent(_display, 1, 1, 0);
         XSync(_display, 0);
         Thread.Sleep(80);
+#pragma warning restore RS0030
         XTestFakeButtonEvent(_display, 1, 0, 0);
         XSync(_display, 0);
     }

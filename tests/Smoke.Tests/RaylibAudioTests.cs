@@ -38,7 +38,9 @@ public class RaylibAudioTests
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (voices[0].IsPlaying && waited.Elapsed < atMost)
         {
+#pragma warning disable RS0030 // feeds the device at its own pace, bounded by the time given
             Thread.Sleep(20);
+#pragma warning restore RS0030
             backend.Update();
             foreach (var v in voices) v.Update(0.02f);
         }

@@ -126,7 +126,9 @@ public class SaveStoreRunTests
     /// <summary>Clicks the title's Start button once the title has settled for a moment.</summary>
     static void ClickStart(PrivateDisplay display)
     {
+#pragma warning disable RS0030 // lets the title settle a moment before the click, as a person would
         Thread.Sleep(300);
+#pragma warning restore RS0030
         display.Click(230, 307);
     }
 }

@@ -33,7 +33,9 @@ public class TitleSceneTests
                 }
             }
             catch (IOException) { }
+#pragma warning disable RS0030 // polls the game's log file, bounded by the deadline above
             Thread.Sleep(100);
+#pragma warning restore RS0030
         }
         return false;
     }
@@ -44,6 +46,7 @@ public class TitleSceneTests
     [InlineData("ja_JP.UTF-8", "ja")]
     [InlineData("ru_RU.UTF-8", "ru")]
     [InlineData("tr_TR.UTF-8", "tr")]
+    [InlineData("de_DE.UTF-8", "de")]
     public void With_no_data_folder_the_title_shows_its_buttons_in_the_system_language_under_the_paper_grain(string locale, string name)
     {
         string home = GameRun.NewWorkDir("title-" + name);
@@ -108,6 +111,8 @@ public class TitleSceneTests
     [Theory]
     [InlineData("en_US.UTF-8", "en")]
     [InlineData("zh_CN.UTF-8", "zh")]
+    [InlineData("de_DE.UTF-8", "de")]
+    [InlineData("ru_RU.UTF-8", "ru")]
     public async Task The_settings_button_opens_the_settings_panel_over_the_title(string locale, string name)
     {
         string home = GameRun.NewWorkDir("title-settings-" + name);
@@ -136,6 +141,11 @@ public class TitleSceneTests
             for (int x = 560; x < 720; x++)
                 if (Picture.Near(pic.At(x, y), (0x4A, 0x40, 0x36), 40)) ink++;
         Assert.True(ink > 60, $"the panel's title is missing: {ink} dark pixels");
+        // The chosen window mode (full screen on a fresh start) is light paper with a berry band
+        // on its top edge, its label readable on it; the other two are wood.
+        Assert.True(pic.At(785, 229).r > 235 && pic.At(785, 229).g > 225, $"the chosen window mode is not light: {pic.At(785, 229)}");
+        Assert.True(Picture.Near(pic.At(785, 200), (0xEE, 0x8E, 0x86), 40), $"no band on the chosen window mode: {pic.At(785, 200)}");
+        Assert.True(pic.At(625, 229).r < 215, $"an unchosen window mode is light: {pic.At(625, 229)}");
     }
 
     /// <summary>One run on the private display: waits for the title, clicks Start, waits for each line; the run's log.</summary>
@@ -144,7 +154,9 @@ public class TitleSceneTests
         var game = Task.Run(() => GameRun.Run(home, Args(home, "opening the first guide 9801", shot), (display.Name, null), timeoutSeconds: 70,
             new Dictionary<string, string> { ["LANG"] = "en_US.UTF-8" }));
         Assert.True(WaitForLog(home, "title buttons shown", 40), "the title never showed its buttons");
+#pragma warning disable RS0030 // lets the title settle a moment before the click, as a person would
         Thread.Sleep(300);
+#pragma warning restore RS0030
         display.Click(230, 307);
         foreach (var line in lines) Assert.True(WaitForLog(home, line, 40), $"no \"{line}\" in the log");
         var run = await game;

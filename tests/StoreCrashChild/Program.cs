@@ -1,5 +1,6 @@
 using Tidewell.Engine;
 using Tidewell.StoreCrashChild;
+using Tidewell.TestSupport.CrashChildren;
 
 // Usage: StoreCrashChild <database path> [seconds]
 //    or: StoreCrashChild --crash <log folder>: ends on an unhandled error with the log file open.
@@ -19,23 +20,19 @@ if (args[0] == "--crash" && args.Length > 1)
     thread.Join(TimeSpan.FromSeconds(30));
     return 0;
 }
-double seconds = args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 20;
+double seconds = SaveLoop.Seconds(args, 1);
 Log.WriteToStandardError = true;
 
 using var store = new SqliteKeyValueStore(args[0]);
 int n = CrashState.Read(store, out var error);
 if (error != null)
 {
-    Console.WriteLine("mixed " + error);
+    Console.WriteLine(SaveLoop.Mixed + error);
     return 2;
 }
-Console.WriteLine("open " + n);
-var until = DateTime.UtcNow.AddSeconds(seconds);
-while (DateTime.UtcNow < until)
+SaveLoop.Run(n, seconds, round =>
 {
-    n++;
-    CrashState.Write(store, n);
+    CrashState.Write(store, round);
     store.Save();
-    Console.WriteLine("saved " + n);
-}
+});
 return 0;

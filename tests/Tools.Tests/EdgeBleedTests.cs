@@ -5,7 +5,7 @@ namespace Tidewell.ToolsTests;
 public class EdgeBleedTests
 {
     [Fact]
-    public void TransparentPixelsNearAShapeTakeItsColourButStayTransparent()
+    public void Transparent_pixels_near_a_shape_take_its_colour_but_stay_transparent()
     {
         const int w = 9;
         var px = new byte[w * 4];
@@ -25,7 +25,7 @@ public class EdgeBleedTests
     }
 
     [Fact]
-    public void AnEmptyOrFullPictureIsLeftAsItIs()
+    public void An_empty_or_full_picture_is_left_as_it_is()
     {
         var empty = new byte[4 * 4 * 4];
         EdgeBleed.Apply(empty, 4, 4);

@@ -39,7 +39,7 @@ public class GeneratorTests : IDisposable
         Generator.Emit(assets, outDir, Math.Max(2, Environment.ProcessorCount / 2));
         var differ = assets.Where(a =>
         {
-            string built = Path.Combine(AppContext.BaseDirectory, a.Path);
+            string built = Path.Combine(TestPaths.BuiltOutput, a.Path);
             return !File.Exists(built) || !File.ReadAllBytes(built).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(outDir, a.Path)));
         }).Select(a => a.Path).ToList();
         Assert.True(differ.Count == 0, $"{differ.Count} files differ, e.g. {string.Join(", ", differ.Take(5))}");

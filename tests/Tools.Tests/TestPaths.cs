@@ -7,7 +7,11 @@ public static class TestPaths
 {
     public static string RepoRoot { get; } = FindRoot();
 
-    public static string Resources => Path.Combine(AppContext.BaseDirectory, "Resources");
+    /// <summary>The game's resource folder, shared by the test projects.</summary>
+    public static string Resources { get; } = Path.TrimEndingDirectorySeparator(Tidewell.TestSupport.SharedResources.Folder(typeof(TestPaths).Assembly));
+
+    /// <summary>The folder the resource folder sits in: where the build put what the generator wrote.</summary>
+    public static string BuiltOutput => Path.GetDirectoryName(Resources)!;
 
     public static string StreamingAssets => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
 

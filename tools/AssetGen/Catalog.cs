@@ -147,8 +147,7 @@ public static class Catalog
         string ui = Img + "UI/";
         foreach (string p in new[] { "paper", "wood", "dark", "card", "bubble" }) { string pp = p; Add($"{ui}panel_{p}.png", "ui", () => UiArt.Panel(pp)); }
         foreach (string st in new[] { "normal", "highlighted", "pressed", "disabled" }) { string s2 = st; Add($"{ui}button_{st}.png", "ui", () => UiArt.Button(s2)); }
-        Add($"{ui}tab_on.png", "ui", () => UiArt.Tab(true));
-        Add($"{ui}tab_off.png", "ui", () => UiArt.Tab(false));
+        foreach (string t in new[] { "on", "off", "wood" }) { string tt = t; Add($"{ui}tab_{t}.png", "ui", () => UiArt.Tab(tt)); }
         Add($"{ui}slider_bg.png", "ui", UiArt.SliderBg);
         Add($"{ui}slider_fill.png", "ui", UiArt.SliderFill);
         Add($"{ui}slider_handle.png", "ui", UiArt.SliderHandle);

@@ -69,6 +69,7 @@ static class GalleryBench
     static void Headless(int frames)
     {
         Resources.Folder = new ResourceFolder(ContentRoot());
+        ComponentTypes.Register(typeof(Tidewell.Samples.Gallery.GalleryController).Assembly);
         SceneManager.SetBuildList(["Gallery/Gallery.scene"]);
         using var host = HeadlessHost.Start(Fps, 2560, 1440);
         SceneManager.LoadScene("Gallery");

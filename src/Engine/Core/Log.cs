@@ -28,7 +28,9 @@ public static class Log
 
     public static void Write(LogLevel level, object? message)
     {
+#pragma warning disable RS0030 // the log stamps each line with the local time
         var entry = new Entry(level, HomeAsTilde(message?.ToString() ?? "null"), DateTime.Now);
+#pragma warning restore RS0030
         Action<Entry>[] sinks;
         lock (Gate)
         {

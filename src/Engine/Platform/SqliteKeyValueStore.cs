@@ -266,7 +266,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore, IDisposable
     /// <summary>Copies the damaged file (and its journal files) to a name with a time suffix.</summary>
     string? KeepCopy()
     {
+#pragma warning disable RS0030 // names a damaged file kept aside; the engine has no calendar clock
         var suffix = ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var target = FilePath + suffix;
         for (int i = 1; File.Exists(target); i++) target = FilePath + suffix + "-" + i;
         try

@@ -5,7 +5,8 @@ namespace Tidewell.Demo;
 
 /// <summary>
 /// Reports what the sound, window, clipboard and cursor services did when the scene started: each sound
-/// source with its group and whether it plays, the monitors, and which kind of cursor is up.
+/// source with its group and whether it plays, the monitors, a clipboard round trip (the player's
+/// text goes back afterwards), and which kind of cursor is up.
 /// </summary>
 public sealed class DemoServicesCheck : Behaviour
 {
@@ -27,12 +28,23 @@ public sealed class DemoServicesCheck : Behaviour
         window.Topmost = false;
         window.Undecorated = false;
         Log.Info($"window flags: {(flagsOn && !window.Topmost && !window.Undecorated && window.Visible ? "ok" : "failed")}");
-        bool copied = Clipboard.SetText("Tidewell clipboard check") && Clipboard.GetText() == "Tidewell clipboard check";
-        Log.Info($"clipboard round trip: {(copied ? "ok" : "failed")} ({Clipboard.Current.GetType().Name})");
+        CheckClipboard();
         if (CursorPicture != null)
         {
             Cursor.SetCursor(CursorPicture, CursorHotspot, CursorMode.Auto);
             Log.Info($"cursor: {(Cursor.IsSoftware ? "drawn by the game" : "hardware")}");
         }
+    }
+
+    const string ClipboardCheck = "Tidewell clipboard check";
+
+    /// <summary>Borrows the clipboard for a round trip of a line of text, then puts back the text it held.</summary>
+    static void CheckClipboard()
+    {
+        string held = Clipboard.GetText();
+        bool copied = Clipboard.SetText(ClipboardCheck) && Clipboard.GetText() == ClipboardCheck;
+        Log.Info($"clipboard round trip: {(copied ? "ok" : "failed")} ({Clipboard.Current.GetType().Name})");
+        if (Clipboard.SetText(held) && Clipboard.GetText() == held) Log.Info("clipboard: the text it held before is back");
+        else Log.Warning("clipboard: the text it held before could not be put back");
     }
 }

@@ -190,6 +190,20 @@ public sealed class PagesDemoDirector : Behaviour
         yield return new WaitForSeconds(Settle);
         Shot("catalog-treasures");
         yield return AfterShot();
+        yield return Close(Paths.PageCataLog);
+
+        PageSetting settings = null!;
+        yield return Open<PageSetting>(Paths.PageSetting, p => settings = p);
+        yield return new WaitForSeconds(Settle);
+        Shot("settings");
+        yield return AfterShot();
+        // A picture taken in the very frame the page goes away must hold none of it.
+        settings.GameObject.SetActive(false);
+        Shot("settings-switched-off");
+        yield return AfterShot();
+        yield return new WaitForSeconds(0.5f);
+        Shot("settings-gone");
+        yield return AfterShot();
         Log.Info("pages: done");
         if (QuitWhenDone) Application.Quit();
     }

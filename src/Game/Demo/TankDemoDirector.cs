@@ -121,14 +121,14 @@ public sealed class TankDemoDirector : Behaviour
     /// game seconds is logged as an error naming it and the run ends, so a slow or stuck run says
     /// where it stopped instead of running out its time limit.
     /// </summary>
-    IEnumerator Until(Func<bool> done, string what, float seconds = 20f)
+    IEnumerator Until(Func<bool> done, string what, float seconds = 20f, Func<string>? detail = null)
     {
         float waited = 0;
         while (!done())
         {
             if (waited > seconds)
             {
-                Log.Error($"tank demo: stuck waiting for {what} after {seconds:0} s");
+                Log.Error($"tank demo: stuck waiting for {what} after {seconds:0} s{(detail != null ? "; " + detail() : "")}");
                 Application.Quit();
                 while (true) yield return null; // the steps after this one never run
             }
@@ -186,9 +186,22 @@ public sealed class TankDemoDirector : Behaviour
 
         // A gift: one fish drops it; the pointer passes over it once it has settled.
         pointer = Screen(tank.baitContent!, new Vector3(900, 520, 0));
+        // The gift is the one that was not in the tank before (fish drop gifts of their own too),
+        // and it is moved over the middle of the floor, clear of the ornaments at the sides,
+        // which would take the pointer before it.
         var giver = tank.fishContent.GetChild(0).GameObject.GetComponent<Fish>()!;
+        var lying = tank.giftContent!.GetComponentsInChildren<FishGift>().ToHashSet();
         giver.GiftGenerate();
-        var gift = tank.giftContent!.GetChild(tank.giftContent.ChildCount - 1).GameObject.GetComponent<FishGift>()!;
+        var gift = tank.giftContent.GetComponentsInChildren<FishGift>().FirstOrDefault(g => !lying.Contains(g));
+        if (gift == null)
+        {
+            Log.Error("tank demo: the fish dropped no gift");
+            Application.Quit();
+            yield break;
+        }
+        gift.Transform.Position = tank.baitContent!.TransformPoint(new Vector3(0, 300, 0));
+        if (gift.rb != null) gift.rb.Velocity = Vector2.Zero;
+        Physics2D.SyncTransforms();
         yield return new WaitForSeconds(3f);
         int coins = Main.model.backPackModel!.goldCoin;
         var at = gift.Transform.LocalPosition;
@@ -198,7 +211,11 @@ public sealed class TankDemoDirector : Behaviour
         {
             pointer = Screen(gift.Transform, Vector3.Zero);
             return gift.recycling;
-        }, "the gift to pay on hover");
+        }, "the gift to pay on hover", detail: () =>
+        {
+            var top = UiSystem.RaycastAll(pointer ?? Vector2.Zero).FirstOrDefault().GameObject;
+            return $"gift active {gift.GameObject.ActiveInHierarchy} at {gift.Transform.LocalPosition}, pointer {pointer}, topmost under it {top?.Name ?? "nothing"}";
+        });
         Log.Info($"tank demo: gift of {gift.num} collected by hovering at ({at.X:0}, {at.Y:0}), coins {coins} -> {Main.model.backPackModel!.goldCoin}");
         yield return new WaitForSeconds(0.3f);
         pointer = Screen(tank.baitContent!, new Vector3(900, 520, 0));

@@ -55,7 +55,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TriggersAndExitTimesWalkTheStatesFrameByFrame()
+    public void Triggers_and_exit_times_walk_the_states_frame_by_frame()
     {
         using var log = Log.Capture();
         var (anim, ev, rod) = MakeCat();
@@ -91,7 +91,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEventIsFiredOnceWhenAFrameJumpsOverIt()
+    public void An_event_is_fired_once_when_a_frame_jumps_over_it()
     {
         var (anim, ev, _) = MakeCat();
         anim.Play("Cast", 0, 0f);
@@ -108,7 +108,7 @@ public class AnimatorTests : IDisposable
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1.25f, 0.25f)]
-    public void PlayAtANormalisedTimeWrapsForLoopingClips(float asked, float expected)
+    public void Play_at_a_normalised_time_wraps_for_looping_clips(float asked, float expected)
     {
         var (anim, _, rod) = MakeCat();
         anim.Speed = 0;
@@ -120,7 +120,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void DaySpeedStretchesAClipOverTheDay()
+    public void Day_speed_stretches_a_clip_over_the_day()
     {
         var (anim, _, _) = MakeCat();
         anim.Play("Idle", 0, 0.5f);
@@ -130,7 +130,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void UnknownStatesAndParametersWarnWithoutThrowing()
+    public void Unknown_states_and_parameters_warn_without_throwing()
     {
         var (anim, _, _) = MakeCat();
         using var log = Log.Capture();
@@ -142,7 +142,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void CurvesDriveSpritesColoursFlagsAndFloats()
+    public void Curves_drive_sprites_colours_flags_and_floats()
     {
         _res.WriteBytes("Assets/Images/a.png", TempResources.PngHeader(4, 4));
         _res.WriteBytes("Assets/Images/b.png", TempResources.PngHeader(8, 8));
@@ -184,7 +184,7 @@ public class AnimatorTests : IDisposable
     public class Gauge : Behaviour { public float Level { get; set; } }
 
     [Fact]
-    public void TimelineRaisesItsEndEventOnce()
+    public void Timeline_raises_its_end_event_once()
     {
         _res.Write("Assets/Anim/Opening.anim", """{ "length": 1.0, "events": [ { "time": 0.5, "function": "ThrowAni" } ] }""");
         var go = new GameObject("Opening");
@@ -201,7 +201,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ACopiedAnimatorKeepsItsOwnState()
+    public void A_copied_animator_keeps_its_own_state()
     {
         var (anim, _, _) = MakeCat();
         anim.SetTrigger("Throw");

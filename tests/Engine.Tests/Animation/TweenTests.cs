@@ -9,7 +9,7 @@ public class TweenTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void AMoveCompletesAtItsTargetAndCallsBackOnce()
+    public void A_move_completes_at_its_target_and_calls_back_once()
     {
         var t = new GameObject("Item").Transform;
         int done = 0;
@@ -23,7 +23,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AKilledTweenStopsWhereItIsWithoutCompleting()
+    public void A_killed_tween_stops_where_it_is_without_completing()
     {
         var t = new GameObject("Item").Transform;
         int done = 0;
@@ -42,7 +42,7 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ATweenEndsWithItsTargetObject()
+    public void A_tween_ends_with_its_target_object()
     {
         var go = new GameObject("Item");
         float alpha = 1;
@@ -62,7 +62,7 @@ public class TweenTests : IDisposable
     [InlineData(Ease.OutBounce)]
     [InlineData(Ease.OutElastic)]
     [InlineData(Ease.InOutCubic)]
-    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);

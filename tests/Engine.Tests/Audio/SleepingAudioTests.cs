@@ -33,7 +33,7 @@ public class SleepingAudioTests
     }
 
     [Fact]
-    public void TheDeviceOpensOnTheFirstSoundNotBefore()
+    public void The_device_opens_on_the_first_sound_not_before()
     {
         using var b = Backend();
         var v = b.CreateVoice(TestSounds.Clip(1));
@@ -50,7 +50,7 @@ public class SleepingAudioTests
     }
 
     [Fact]
-    public void AfterASilenceTheDeviceClosesAndTheNextSoundOpensItAgain()
+    public void After_a_silence_the_device_closes_and_the_next_sound_opens_it_again()
     {
         using var b = Backend();
         var v = b.CreateVoice(TestSounds.Clip(1));
@@ -74,7 +74,7 @@ public class SleepingAudioTests
     [Theory]
     [InlineData(true, false)]  // a looping sound plays on
     [InlineData(false, true)]  // a paused one waits to go on where it stopped
-    public void ADeviceStaysOpenWhileAVoicePlaysOrIsPaused(bool loop, bool pause)
+    public void A_device_stays_open_while_a_voice_plays_or_is_paused(bool loop, bool pause)
     {
         using var b = Backend();
         var v = b.CreateVoice(TestSounds.Clip(1));
@@ -94,7 +94,7 @@ public class SleepingAudioTests
     }
 
     [Fact]
-    public void WithoutADeviceSoundsKeepTimeSilentlyAndItIsNotAskedForAgain()
+    public void Without_a_device_sounds_keep_time_silently_and_it_is_not_asked_for_again()
     {
         _silentDevice = true;
         using var b = Backend();

@@ -15,7 +15,7 @@ public class ResourceFolderTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("Assets\\..\\..\\secret.txt")]
     [InlineData("")]
-    public void PathsOutsideTheFolderAreRefused(string path)
+    public void Paths_outside_the_folder_are_refused(string path)
     {
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(_res.Root)!, "secret.txt"), "x");
         _host.ExpectError("resource path");
@@ -25,7 +25,7 @@ public class ResourceFolderTests : IDisposable
     }
 
     [Fact]
-    public void TextLoadsWithItsNameAndIsCached()
+    public void Text_loads_with_its_name_and_is_cached()
     {
         _res.Write("Assets/Configs/Qd_bait.json", "\uFEFF[1,2]");
         var t = Resources.Load<TextAsset>("Assets/Configs/Qd_bait.json")!;
@@ -36,7 +36,7 @@ public class ResourceFolderTests : IDisposable
     }
 
     [Fact]
-    public void SpriteReadsSizeFromThePictureAndPivotAndBordersFromItsSidecar()
+    public void Sprite_reads_size_from_the_picture_and_pivot_and_borders_from_its_sidecar()
     {
         _res.WriteBytes("Assets/Images/panel.png", TempResources.PngHeader(64, 32));
         _res.Write("Assets/Images/panel.png.sprite.json", """{ "pivot": [0, 1], "border": [8, 8, 8, 8], "pixelsPerUnit": 32 }""");
@@ -48,7 +48,7 @@ public class ResourceFolderTests : IDisposable
     }
 
     [Fact]
-    public void TemplateBuildsTreeWithReferencesAssetsAndValues()
+    public void Template_builds_tree_with_references_assets_and_values()
     {
         _res.WriteBytes("Assets/Images/fish.png", TempResources.PngHeader(10, 10));
         _res.Write("Assets/Prefabs/Fish.prefab", """
@@ -91,7 +91,7 @@ public class ResourceFolderTests : IDisposable
     }
 
     [Fact]
-    public void BadReferenceFieldAndTypeAreLoggedWithFileAndPlaceAndTheRestLoads()
+    public void Bad_reference_field_and_type_are_logged_with_file_and_place_and_the_rest_loads()
     {
         _res.Write("Assets/Prefabs/Bad.prefab", """
         { "name": "Bad",
@@ -116,7 +116,7 @@ public class ResourceFolderTests : IDisposable
     }
 
     [Fact]
-    public void TemplateNestedInTemplateAndSelfInclusionIsRefused()
+    public void Template_nested_in_template_and_self_inclusion_is_refused()
     {
         _res.Write("Assets/Prefabs/Leaf.prefab", """{ "name": "Leaf", "components": [ { "type": "Tidewell.EngineTests.Content.Probe", "fields": { "count": 9 } } ] }""");
         _res.Write("Assets/Prefabs/Tree.prefab", """

@@ -21,7 +21,7 @@ public class SceneLoadingTests : IDisposable
     public void Dispose() { _host.Dispose(); _res.Dispose(); }
 
     [Fact]
-    public void BuildEntriesAreFoundByIndexPathPathWithoutExtensionAndName()
+    public void Build_entries_are_found_by_index_path_path_without_extension_and_name()
     {
         Assert.Equal(2, SceneManager.FindEntry("Assets/Scenes/Main.scene")!.Index);
         Assert.Equal(2, SceneManager.FindEntry("Assets/Scenes/Main")!.Index);
@@ -31,7 +31,7 @@ public class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void SingleLoadRemovesEverythingButKeptObjectsAndNotifies()
+    public void Single_load_removes_everything_but_kept_objects_and_notifies()
     {
         SceneManager.LoadScene(0);
         var kept = new GameObject("Kept");
@@ -50,7 +50,7 @@ public class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void SynchronousLoadDuringAFrameHappensAtItsEnd()
+    public void Synchronous_load_during_a_frame_happens_at_its_end()
     {
         var r = new GameObject("Caller").AddComponent<Recorder>();
         bool asked = false;
@@ -67,7 +67,7 @@ public class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AsyncLoadHeldByActivationCompletesOnlyAfterActivation()
+    public void Async_load_held_by_activation_completes_only_after_activation()
     {
         SceneManager.LoadScene(0);
         var op = SceneManager.LoadSceneAsync("Login", LoadSceneMode.Single);
@@ -100,7 +100,7 @@ public class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveSceneUnloadsAsynchronously()
+    public void Additive_scene_unloads_asynchronously()
     {
         SceneManager.LoadScene(1);
         var op = SceneManager.LoadSceneAsync(2, LoadSceneMode.Additive);
@@ -115,7 +115,7 @@ public class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void UnknownOrBrokenScenesFailAsValues()
+    public void Unknown_or_broken_scenes_fail_as_values()
     {
         _res.Write("Assets/Scenes/Broken.scene", "{ not json");
         SceneManager.SetBuildList(["Assets/Scenes/Boot.scene", "Assets/Scenes/Broken.scene"]);

@@ -16,7 +16,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void HooksRunInOrderAcrossFramesAndDestroy()
+    public void Hooks_run_in_order_across_frames_and_destroy()
     {
         var go = new GameObject("A");
         go.AddComponent<Recorder>();
@@ -34,7 +34,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentOnInactiveObjectWakesOnlyWhenActivated()
+    public void Component_on_inactive_object_wakes_only_when_activated()
     {
         var go = new GameObject("B");
         go.SetActive(false);
@@ -55,7 +55,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisabledBeforeStartStartsWhenEnabledAgain()
+    public void Disabled_before_start_starts_when_enabled_again()
     {
         var go = new GameObject("C");
         var r = go.AddComponent<Recorder>();
@@ -68,7 +68,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyDuringUpdateStopsLaterHooksThatFrame()
+    public void Destroy_during_update_stops_later_hooks_that_frame()
     {
         var a = new GameObject("A").AddComponent<Recorder>();
         var b = new GameObject("B").AddComponent<Recorder>();
@@ -80,7 +80,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InstantiateDuringStartWakesAtOnceAndStartsBeforeItsFirstUpdate()
+    public void Instantiate_during_start_wakes_at_once_and_starts_before_its_first_update()
     {
         var template = new GameObject("T");
         template.SetActive(false);
@@ -100,7 +100,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void EnableDuringUpdateGetsItsFirstUpdateNextFrame()
+    public void Enable_during_update_gets_its_first_update_next_frame()
     {
         var a = new GameObject("A").AddComponent<Recorder>();
         _host.Step();
@@ -117,7 +117,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingParentDisablesThenDestroysWholeTree()
+    public void Destroying_parent_disables_then_destroys_whole_tree()
     {
         var p = new GameObject("P");
         p.AddComponent<Recorder>();
@@ -133,7 +133,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void QuitHooksRunOnShutdown()
+    public void Quit_hooks_run_on_shutdown()
     {
         new GameObject("Q").AddComponent<Recorder>();
         _host.Step();
@@ -149,7 +149,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InstantiateCopiesFieldsAndRemapsInnerReferences()
+    public void Instantiate_copies_fields_and_remaps_inner_references()
     {
         var root = new GameObject("Root");
         var child = new GameObject("Child");
@@ -179,7 +179,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FindByNameTagAndPathSkipsInactive()
+    public void Find_by_name_tag_and_path_skips_inactive()
     {
         var a = new GameObject("A") { Tag = "pageLayer" };
         var b = new GameObject("B");

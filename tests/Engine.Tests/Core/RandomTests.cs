@@ -6,7 +6,7 @@ namespace Tidewell.EngineTests.Core;
 public class RandomTests
 {
     [Fact]
-    public void FixedSeedGivesTheRecordedSequence()
+    public void Fixed_seed_gives_the_recorded_sequence()
     {
         Random.InitState(12345);
         var draws = Enumerable.Range(0, 6).Select(_ => Random.Range(0, 1000)).ToArray();
@@ -20,7 +20,7 @@ public class RandomTests
     static readonly int[] RecordedSequence = [120, 102, 985, 874, 917, 310];
 
     [Fact]
-    public void WholeNumberRangesExcludeTheTopAndFloatRangesIncludeBothEnds()
+    public void Whole_number_ranges_exclude_the_top_and_float_ranges_include_both_ends()
     {
         Random.InitState(7);
         var seen = new HashSet<int>();

@@ -60,7 +60,7 @@ public class RoutineSelfStopTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ARoutineStoppedWhileItRunsEndsQuietly(Act act, bool firstStep, bool nested)
+    public void A_routine_stopped_while_it_runs_ends_quietly(Act act, bool firstStep, bool nested)
     {
         var r = new GameObject("R").AddComponent<Runner>();
         var log = new List<string>();
@@ -82,7 +82,7 @@ public class RoutineSelfStopTests : IDisposable
     }
 
     [Fact]
-    public void ANestedRoutineCanStopItsParentAndTheObjectRunsRoutinesAgainAfterwards()
+    public void A_nested_routine_can_stop_its_parent_and_the_object_runs_routines_again_afterwards()
     {
         var r = new GameObject("R").AddComponent<Runner>();
         var log = new List<string>();

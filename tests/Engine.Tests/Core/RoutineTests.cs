@@ -18,7 +18,7 @@ public class RoutineTests : IDisposable
     Runner Make(string name = "R") => new GameObject(name).AddComponent<Runner>();
 
     [Fact]
-    public void EachWaitKindResumesAtItsMoment()
+    public void Each_wait_kind_resumes_at_its_moment()
     {
         var r = Make();
         bool flag = false;
@@ -64,7 +64,7 @@ public class RoutineTests : IDisposable
     sealed class Flag : IYieldAwaitable { public bool IsDone { get; set; } }
 
     [Fact]
-    public void WaitingOnAnotherRoutineAndStopByHandle()
+    public void Waiting_on_another_routine_and_stop_by_handle()
     {
         var r = Make();
         int ticks = 0;
@@ -86,7 +86,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineEndsWhenItsObjectIsDeactivatedButNotWhenTheBehaviourIsDisabled()
+    public void Routine_ends_when_its_object_is_deactivated_but_not_when_the_behaviour_is_disabled()
     {
         var r = Make();
         int ticks = 0;
@@ -106,7 +106,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void ARoutineThatThrowsIsLoggedAndStopped()
+    public void A_routine_that_throws_is_logged_and_stopped()
     {
         var r = Make();
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("boom"); }
@@ -119,7 +119,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallsByNameKeepRunningWhileInactiveAndCancelByName()
+    public void Delayed_calls_by_name_keep_running_while_inactive_and_cancel_by_name()
     {
         var r = Make();
         r.InvokeRepeating("Tick", 0.2f, 0.3f);
@@ -141,7 +141,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallsEndWithTheirBehaviour()
+    public void Delayed_calls_end_with_their_behaviour()
     {
         var r = Make();
         r.InvokeRepeating("Tick", 0.1f, 0.1f);
@@ -154,7 +154,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void ScaledWaitsFollowTimeScaleAndRealtimeWaitsDoNot()
+    public void Scaled_waits_follow_time_scale_and_realtime_waits_do_not()
     {
         var r = Make();
         bool scaled = false, real = false;

@@ -12,7 +12,7 @@ public class TransformTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void ChildFollowsParentTranslationRotationAndScale()
+    public void Child_follows_parent_translation_rotation_and_scale()
     {
         var p = new GameObject("P").Transform;
         p.LocalPosition = new Vector3(10, 0, 0);
@@ -28,7 +28,7 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ReparentingKeepsWorldPlacementWhenAsked()
+    public void Reparenting_keeps_world_placement_when_asked()
     {
         var p = new GameObject("P").Transform;
         p.LocalPosition = new Vector3(5, 5, 0);
@@ -48,14 +48,14 @@ public class TransformTests : IDisposable
     [InlineData(30, 0, 0)]
     [InlineData(10, 20, 30)]
     [InlineData(0, 0, 270)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var q = Transform.FromEuler(new Vector3(x, y, z));
         Near(new Vector3(x, y, z), Transform.ToEuler(q), 1e-2f);
     }
 
     [Fact]
-    public void SiblingOrderAndCycleGuard()
+    public void Sibling_order_and_cycle_guard()
     {
         var p = new GameObject("P").Transform;
         var a = new GameObject("a").Transform; a.SetParent(p);

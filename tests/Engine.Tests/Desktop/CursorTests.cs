@@ -37,7 +37,7 @@ public class CursorTests : IDisposable
         Assert.Equal(["dot", "arrow"], host.Backend.Graphics.TexturesDrawn);
         var cursorPass = host.Loop.Passes.Single(p => p.GetType().Name == "SoftwareCursorPass");
         Assert.Same(host.Loop.Passes[^1], cursorPass);
-        var g = new Tidewell.EngineTests.Effects.RecordingGraphics();
+        var g = new RecordingGraphics { Width = 800, Height = 600 };
         cursorPass.Render(g);
         Assert.Equal(("arrow", new RectF(90, 98, 16, 16)), g.Textures.Single());
     }

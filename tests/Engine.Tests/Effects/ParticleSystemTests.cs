@@ -171,8 +171,8 @@ public class ParticleSystemTests
         var g = new RecordingGraphics();
         ps.DrawWithMatrix(g, Matrix4x4.Identity);
         var q = Assert.Single(g.Quads);
-        Assert.Equal(new Vector2(-1, 1), q[0]);
-        Assert.Equal(new Vector2(1, -1), q[2]);
+        Assert.Equal(new Vector2(-1, 1), q.Tl);
+        Assert.Equal(new Vector2(1, -1), q.Br);
         Assert.Equal([BlendMode.Additive, BlendMode.Alpha], g.Blends);
     }
 }

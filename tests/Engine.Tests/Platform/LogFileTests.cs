@@ -1,4 +1,5 @@
 using Tidewell.Engine;
+using Tidewell.TestSupport.CrashChildren;
 
 namespace Tidewell.EngineTests.Platform;
 
@@ -167,14 +168,8 @@ public sealed class UnhandledErrorLogTests : IDisposable
     [Fact]
     public void An_error_that_ends_the_process_is_written_to_the_log_file()
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "StoreCrashChild.dll");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new System.Diagnostics.ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { dll, "--crash", _temp.Path }) info.ArgumentList.Add(a);
-        using var child = System.Diagnostics.Process.Start(info)!;
-        child.StandardOutput.ReadToEnd();
-        child.StandardError.ReadToEnd();
-        Assert.True(child.WaitForExit(30_000));
+        using var child = CrashChild.Start(CrashChild.Beside("StoreCrashChild.dll"), "--crash", _temp.Path);
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(30)), child.Output);
 
         Assert.NotEqual(0, child.ExitCode);
         var text = File.ReadAllText(_temp.File(LogFile.FileName));

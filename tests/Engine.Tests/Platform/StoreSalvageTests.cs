@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Tidewell.Engine;
+using Tidewell.TestSupport.CrashChildren;
 using Xunit.Abstractions;
 
 namespace Tidewell.EngineTests.Platform;
@@ -55,9 +55,6 @@ public sealed class StoreSalvageTests : IDisposable
         f.Position = at;
         f.Write(new byte[count]);
     }
-
-    /// <summary>Lets the child work for a random while, so the kills land at every stage of its work.</summary>
-    static void LetTheChildWork(System.Random random, int minMs, int maxMs) => Thread.Sleep(random.Next(minMs, maxMs));
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -174,9 +171,9 @@ public sealed class StoreSalvageTests : IDisposable
             foreach (var extra in new[] { "-wal", "-shm" }) File.Delete(DbPath + extra);
             using (var child = StartChild(DbPath))
             {
-                LetTheChildWork(random, 0, workMs);
-                if (!child.HasExited) { child.Kill(); beforeDone++; }
-                if (child.WaitForExit(30_000)) child.WaitForExit();
+                CrashChild.LetTheChildWork(random, 0, workMs);
+                if (!child.HasExited) beforeDone++;
+                child.Kill();
             }
             using var store = new SqliteKeyValueStore(DbPath);
             Assert.True(expected.SetEquals(store.Keys), $"kill {round}: {store.Keys.Count} entries, {expected.Count} expected");
@@ -186,18 +183,6 @@ public sealed class StoreSalvageTests : IDisposable
         Assert.True(beforeDone >= Kills / 3, $"only {beforeDone} kills landed while the child worked");
     }
 
-    static Process StartChild(string db)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "StoreCrashChild.dll");
-        Assert.True(File.Exists(dll), "StoreCrashChild.dll not built beside the tests");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(db);
-        info.ArgumentList.Add("0");
-        var process = Process.Start(info)!;
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
+    /// <summary>A child that opens (and so salvages) the store and ends without saving.</summary>
+    static CrashChild StartChild(string db) => CrashChild.Start(CrashChild.Beside("StoreCrashChild.dll"), db, "0");
 }

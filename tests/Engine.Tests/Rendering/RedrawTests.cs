@@ -45,7 +45,7 @@ public class RedrawTests : IDisposable
     }
 
     [Fact]
-    public void StandingStillDrawsNothingWhileInputIsStillRead()
+    public void Standing_still_draws_nothing_while_input_is_still_read()
     {
         int polls = 0;
         _host.Backend.OnPoll = _ => polls++;
@@ -61,7 +61,7 @@ public class RedrawTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void EveryChangeLeadsToOneDrawnFrame(string change)
+    public void Every_change_leads_to_one_drawn_frame(string change)
     {
         Action act = change switch
         {
@@ -103,7 +103,7 @@ public class RedrawTests : IDisposable
     }
 
     [Fact]
-    public void ACanvasGroupFadeAndATextChangeAreSeenOnTheirOwn()
+    public void A_canvas_group_fade_and_a_text_change_are_seen_on_their_own()
     {
         var group = _label.GameObject.AddComponent<CanvasGroup>();
         _host.Step(2);
@@ -113,7 +113,7 @@ public class RedrawTests : IDisposable
     }
 
     [Fact]
-    public void AnAnimationFrameLeadsToADrawnFrame()
+    public void An_animation_frame_leads_to_a_drawn_frame()
     {
         _res.WriteBytes("Assets/Images/a.png", TempResources.PngHeader(4, 4));
         _res.WriteBytes("Assets/Images/b.png", TempResources.PngHeader(8, 8));
@@ -130,7 +130,7 @@ public class RedrawTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsDrawnWhileMinimisedButTheGameGoesOn()
+    public void Nothing_is_drawn_while_minimised_but_the_game_goes_on()
     {
         int updates = 0;
         _fish.GameObject.AddComponent<Counter>().Tick = () => updates++;
@@ -142,7 +142,7 @@ public class RedrawTests : IDisposable
     }
 
     [Fact]
-    public void AFullScreenMaterialChangeLeadsToADrawnFrame()
+    public void A_full_screen_material_change_leads_to_a_drawn_frame()
     {
         var mat = new ShaderMaterial("void main(){}", name: "grain");
         var pass = new FullScreenPass(mat);
@@ -154,7 +154,7 @@ public class RedrawTests : IDisposable
     }
 
     [Fact]
-    public void EveryFrameIsDrawnWhenChangesAreNotFollowed()
+    public void Every_frame_is_drawn_when_changes_are_not_followed()
     {
         _host.Loop.DrawOnlyChanges = false;
         Assert.Equal(5, DrawnAfter(() => { }));
@@ -170,7 +170,7 @@ public class RedrawTests : IDisposable
 public class RedrawFirstFrameTests
 {
     [Fact]
-    public void ASceneWithNothingMovingDrawsNoFrameAfterTheFirst()
+    public void A_scene_with_nothing_moving_draws_no_frame_after_the_first()
     {
         using var host = HeadlessHost.Start();
         new GameObject("Camera").AddComponent<Camera>();

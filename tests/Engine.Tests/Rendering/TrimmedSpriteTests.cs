@@ -25,13 +25,13 @@ public class TrimmedSpriteTests : IDisposable
         var image = Ui.Box("Layer", canvas.Transform, 0, 0, 400, 200); // 4 canvas units per picture pixel
         image.Sprite = Trimmed(new Vector2(0.5f, 0.5f));
         Assert.Equal(new Vector2(1000, 500), image.PreferredSize); // the whole picture at 10 pixels a unit
-        var g = new UI.RecordingGraphics { Width = 1000, Height = 500 };
+        var g = new RecordingGraphics { Width = 1000, Height = 500 };
         UiSystem.Refresh();
         UiSystem.Draw(g);
-        var (_, _, tl, br, _) = Assert.Single(g.Quads);
+        var quad = Assert.Single(g.Quads);
         // The box spans x 300..700 and y 150..350 (y down); the drawn part starts 20 pixels (80 units) in from the left.
-        Assert.Equal(new Vector2(300 + 80, 150 + 20), tl);
-        Assert.Equal(new Vector2(700 - 40, 350 - 60), br);
+        Assert.Equal(new Vector2(300 + 80, 150 + 20), quad.Tl);
+        Assert.Equal(new Vector2(700 - 40, 350 - 60), quad.Br);
     }
 
     public static TheoryData<bool, bool, float, float, float, float> Flips => new()
@@ -52,9 +52,9 @@ public class TrimmedSpriteTests : IDisposable
         r.Sprite = Trimmed(new Vector2(0.5f, 0.5f));
         r.FlipX = flipX; r.FlipY = flipY;
         Assert.Equal(new Vector2(10, 5), r.Sprite.WorldSize);
-        var g = new Effects.RecordingGraphics();
+        var g = new RecordingGraphics { Width = 800, Height = 600 };
         new WorldRenderer().Render(g);
-        var q = Assert.Single(g.Quads);
+        var q = Assert.Single(g.Quads).Corners;
         // World (0, 0) is the window's centre (500, 250), ten pixels a unit, y growing downward.
         float xs = q.Min(p => p.X), xe = q.Max(p => p.X), ys = q.Min(p => p.Y), ye = q.Max(p => p.Y);
         Assert.Equal(500 + left * 10, xs, 3);

@@ -13,7 +13,7 @@ public class CanvasLayoutTests
     [InlineData(1920, 1440, 1f, 1f)]
     [InlineData(1920, 1440, 0.5f, 0.8660254f)] // halfway on the log scale: sqrt(0.75)
     [InlineData(3840, 1080, 1f, 0.75f)]
-    public void ScalerBlendsWidthAndHeightByTheMatchWeight(int w, int h, float match, float expected)
+    public void Scaler_blends_width_and_height_by_the_match_weight(int w, int h, float match, float expected)
     {
         Assert.Equal(expected, CanvasScaler.Scale(new Vector2(w, h), new Vector2(2560, 1440), match), 4);
     }
@@ -25,7 +25,7 @@ public class CanvasLayoutTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void AnchorsAndPivotsPlaceRectanglesOnTheScreen(int w, int h, float match)
+    public void Anchors_and_pivots_place_rectangles_on_the_screen(int w, int h, float match)
     {
         using var host = HeadlessHost.Start(60, w, h);
         var canvas = Ui.Canvas(match);
@@ -58,7 +58,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ResizingTheWindowKeepsAnchoredPositionsAndMovesTheRectangles()
+    public void Resizing_the_window_keeps_anchored_positions_and_moves_the_rectangles()
     {
         using var host = HeadlessHost.Start(60, 1280, 720);
         var canvas = Ui.Canvas();
@@ -82,7 +82,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void LocalPositionAndAnchoredPositionAgreeAndReparentingCanKeepTheWorldPlace()
+    public void Local_position_and_anchored_position_agree_and_reparenting_can_keep_the_world_place()
     {
         using var host = HeadlessHost.Start(60, 2560, 1440);
         var canvas = Ui.Canvas();
@@ -104,7 +104,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void PointsInsideARectangleAreFoundFromTheScreen()
+    public void Points_inside_a_rectangle_are_found_from_the_screen()
     {
         using var host = HeadlessHost.Start(60, 1280, 720);
         var canvas = Ui.Canvas();
@@ -119,7 +119,7 @@ public class CanvasLayoutTests
     }
 
     [Fact]
-    public void ACameraCanvasMapsThroughTheNamedCamera()
+    public void A_camera_canvas_maps_through_the_named_camera()
     {
         using var host = HeadlessHost.Start(60, 1280, 720);
         var camGo = new GameObject("UICamera");

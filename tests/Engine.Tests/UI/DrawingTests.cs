@@ -3,40 +3,6 @@ using Tidewell.Engine;
 
 namespace Tidewell.EngineTests.UI;
 
-/// <summary>Records what the interface draws, in backend pixels.</summary>
-sealed class RecordingGraphics : IGraphics, IFontGraphics, IMaterialGraphics
-{
-    public readonly List<string> Log = new();
-    public readonly List<(string tex, RectF src, Vector2 tl, Vector2 br, Color color)> Quads = new();
-    public readonly List<(int cp, Vector2 at, float size)> Glyphs = new();
-    public readonly Stack<RectF> Clips = new();
-    public int Width { get; set; } = 2560;
-    public int Height { get; set; } = 1440;
-    public int DrawCalls => Quads.Count + Glyphs.Count;
-    public void Clear(Color color) { }
-    public void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotationDegrees, Color tint) => Log.Add("texture");
-    public void DrawTextureQuad(Texture2D texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
-    {
-        Quads.Add((texture.Name, source, tl, br, tint));
-        Log.Add($"quad {texture.Name}{(Clips.Count > 0 ? " clipped" : "")}");
-    }
-    public void FillRect(RectF rect, Color color) => Log.Add("fill");
-    public void DrawRectLines(RectF rect, float thickness, Color color) { }
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
-    public void FillCircle(Vector2 center, float radius, Color color) { }
-    public void DrawText(string text, Vector2 position, float size, Color color) => Log.Add("text " + text);
-    public void SetBlendMode(BlendMode mode) => Log.Add("blend " + mode);
-    public void PushClip(RectF rect) { Clips.Push(rect); Log.Add($"clip {rect.x},{rect.y},{rect.width},{rect.height}"); }
-    public void PopClip() { Clips.Pop(); Log.Add("unclip"); }
-    public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold) => Glyphs.Add((codepoint, baselineLeft, emPixels));
-    /// <summary>Called where a backend would grow its glyph atlases, before the frame's first glyph.</summary>
-    public Action? Preparing;
-    public void PrepareFrame() => Preparing?.Invoke();
-    public void BeginMaterial(UiMaterial material) => Log.Add("material " + material);
-    public void EndMaterial() => Log.Add("end material");
-}
-
 public class DrawingTests : IDisposable
 {
     readonly HeadlessHost _host = HeadlessHost.Start(60, 2560, 1440);
@@ -54,7 +20,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void SlicedImagesKeepTheirCornersAndStretchTheMiddle()
+    public void Sliced_images_keep_their_corners_and_stretch_the_middle()
     {
         var img = Ui.Box("panel", _canvas.Transform, 0, 0, 200, 100);
         img.Sprite = Bordered("nine", 30, 10);
@@ -63,25 +29,25 @@ public class DrawingTests : IDisposable
         Assert.Equal(9, _g.Quads.Count);
         // Screen = canvas here; the panel spans 1180..1380 across and 670..770 down.
         var corner = _g.Quads[0]; // bottom-left piece
-        Assert.Equal(new Vector2(1180, 760), corner.tl);
-        Assert.Equal(new Vector2(1190, 770), corner.br);
-        Assert.Equal(new RectF(0, 20, 10, 10), corner.src);
+        Assert.Equal(new Vector2(1180, 760), corner.Tl);
+        Assert.Equal(new Vector2(1190, 770), corner.Br);
+        Assert.Equal(new RectF(0, 20, 10, 10), corner.Source);
         var middle = _g.Quads[4];
-        Assert.Equal(new Vector2(1190, 680), middle.tl);
-        Assert.Equal(new Vector2(1370, 760), middle.br);
+        Assert.Equal(new Vector2(1190, 680), middle.Tl);
+        Assert.Equal(new Vector2(1370, 760), middle.Br);
 
         _g.Quads.Clear();
         img.FillCenter = false;
         img.RectTransform.SizeDelta = new Vector2(12, 12); // smaller than both borders: they shrink to fit
         Draw();
         Assert.Equal(4, _g.Quads.Count);
-        Assert.Equal(6, _g.Quads[0].br.X - _g.Quads[0].tl.X, 3);
+        Assert.Equal(6, _g.Quads[0].Br.X - _g.Quads[0].Tl.X, 3);
     }
 
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0.25f, 1180f, 1230f)]
     [InlineData(FillMethod.Horizontal, 1, 0.25f, 1330f, 1380f)]
-    public void HorizontalFillsCutTheQuadAndItsSource(FillMethod method, int origin, float amount, float x0, float x1)
+    public void Horizontal_fills_cut_the_quad_and_its_source(FillMethod method, int origin, float amount, float x0, float x1)
     {
         var img = Ui.Box("bar", _canvas.Transform, 0, 0, 200, 100);
         img.Sprite = Bordered("bar", 40, 0);
@@ -91,10 +57,10 @@ public class DrawingTests : IDisposable
         img.FillAmount = amount;
         Draw();
         var q = Assert.Single(_g.Quads);
-        Assert.Equal(x0, q.tl.X, 3);
-        Assert.Equal(x1, q.br.X, 3);
-        Assert.Equal(10, q.src.width, 3);
-        Assert.Equal(origin == 0 ? 0 : 30, q.src.x, 3);
+        Assert.Equal(x0, q.Tl.X, 3);
+        Assert.Equal(x1, q.Br.X, 3);
+        Assert.Equal(10, q.Source.width, 3);
+        Assert.Equal(origin == 0 ? 0 : 30, q.Source.x, 3);
     }
 
     [Theory]
@@ -103,7 +69,7 @@ public class DrawingTests : IDisposable
     [InlineData(FillMethod.Radial360, 1f, 4)]
     [InlineData(FillMethod.Radial180, 0.5f, 1)]
     [InlineData(FillMethod.Radial90, 0.5f, 1)]
-    public void RadialFillsDrawAQuadPerQuarterReached(FillMethod method, float amount, int quads)
+    public void Radial_fills_draw_a_quad_per_quarter_reached(FillMethod method, float amount, int quads)
     {
         var img = Ui.Box("dial", _canvas.Transform, 0, 0, 100, 100);
         img.Type = ImageType.Filled;
@@ -114,12 +80,12 @@ public class DrawingTests : IDisposable
         if (method == FillMethod.Radial360 && amount == 0.3f)
         {
             // Clockwise from the bottom: the bottom-left quarter first, then part of the top-left.
-            Assert.True(_g.Quads.All(q => q.br.X <= 1280.01f), "only the left half is filled");
+            Assert.True(_g.Quads.All(q => q.Br.X <= 1280.01f), "only the left half is filled");
         }
     }
 
     [Fact]
-    public void CanvasGroupsMultiplyAlphaAndCanIgnoreTheirParents()
+    public void Canvas_groups_multiply_alpha_and_can_ignore_their_parents()
     {
         var outer = Ui.Rect("outer", _canvas.Transform, size: new Vector2(300, 300));
         outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -129,11 +95,11 @@ public class DrawingTests : IDisposable
         var img = inner.GameObject.AddComponent<Image>();
         img.Color = new Color(1, 1, 1, 0.8f);
         Draw();
-        Assert.Equal(0.2f, _g.Quads[0].color.a, 4);
+        Assert.Equal(0.2f, _g.Quads[0].Tint.a, 4);
         _g.Quads.Clear();
         ig.IgnoreParentGroups = true;
         Draw();
-        Assert.Equal(0.4f, _g.Quads[0].color.a, 4);
+        Assert.Equal(0.4f, _g.Quads[0].Tint.a, 4);
         _g.Quads.Clear();
         ig.Alpha = 0;
         Draw();
@@ -141,7 +107,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void MasksClipTheirChildrenAndSkipWhatIsScrolledAway()
+    public void Masks_clip_their_children_and_skip_what_is_scrolled_away()
     {
         var view = Ui.Box("view", _canvas.Transform, 0, 0, 200, 200);
         view.Sprite = Bordered("view", 4, 0);
@@ -153,7 +119,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void SiblingOrderIsDrawOrderAndSortedCanvasesComeOnTop()
+    public void Sibling_order_is_draw_order_and_sorted_canvases_come_on_top()
     {
         var a = Ui.Box("a", _canvas.Transform, 0, 0, 10, 10);
         a.Sprite = Bordered("a", 4, 0);
@@ -174,7 +140,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void MaterialsAskTheBackendOrFallBackToATint()
+    public void Materials_ask_the_backend_or_fall_back_to_a_tint()
     {
         var glow = Ui.Box("glow", _canvas.Transform, 0, 0, 10, 10);
         glow.Material = UiMaterial.Additive;
@@ -188,7 +154,7 @@ public class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void GlyphsArePlacedOnPixelBaselinesAtTheCanvasScale()
+    public void Glyphs_are_placed_on_pixel_baselines_at_the_canvas_scale()
     {
         _host.Backend.Resize(1280, 720);
         _g.Width = 1280; _g.Height = 720;
@@ -198,10 +164,10 @@ public class DrawingTests : IDisposable
         t.FontSize = 40;
         t.Value = "a b<color=#FF0000>c</color>";
         Draw();
-        Assert.Equal(['a', 'b', 'c'], _g.Glyphs.Select(g => (char)g.cp));
+        Assert.Equal(['a', 'b', 'c'], _g.Glyphs.Select(g => (char)g.Codepoint));
         // Half scale: 20-pixel em, baseline 0.8 em below the top edge, letters 10 pixels apart.
-        Assert.All(_g.Glyphs, g => Assert.Equal(20, g.size, 3));
-        Assert.Equal(new Vector2(0, 16), _g.Glyphs[0].at);
-        Assert.Equal(new Vector2(20, 16), _g.Glyphs[1].at);
+        Assert.All(_g.Glyphs, g => Assert.Equal(20, g.Size, 3));
+        Assert.Equal(new Vector2(0, 16), _g.Glyphs[0].At);
+        Assert.Equal(new Vector2(20, 16), _g.Glyphs[1].At);
     }
 }

@@ -30,7 +30,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void MovingBetweenOverlappingTargetsGivesExitAndEnterPairs()
+    public void Moving_between_overlapping_targets_gives_exit_and_enter_pairs()
     {
         Target("A", _canvas.Transform, 0, 0, 200, 200);
         Target("B", _canvas.Transform, 100, 0, 200, 200); // later sibling: on top where they overlap
@@ -47,7 +47,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void MovingIntoAChildKeepsTheParentEnteredAndLeavingBothExitsBoth()
+    public void Moving_into_a_child_keeps_the_parent_entered_and_leaving_both_exits_both()
     {
         var parent = Target("P", _canvas.Transform, 0, 0, 400, 400);
         Target("C", parent.Transform, 0, 0, 100, 100);
@@ -60,7 +60,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AClickNeedsTheDownAndTheUpOnTheSameTarget()
+    public void A_click_needs_the_down_and_the_up_on_the_same_target()
     {
         Target("A", _canvas.Transform, -300, 0, 200, 200);
         Target("B", _canvas.Transform, 300, 0, 200, 200);
@@ -74,7 +74,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void EventsBubbleToTheNearestHandlerUpTheTree()
+    public void Events_bubble_to_the_nearest_handler_up_the_tree()
     {
         var card = Target("Card", _canvas.Transform, 0, 0, 300, 300);
         var icon = Ui.Box("Icon", card.Transform, 0, 0, 100, 100); // a raycast target without handlers
@@ -84,7 +84,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void TargetsThatAreOffInvisibleToPointersOrBehindABlockingGroupAreSkipped()
+    public void Targets_that_are_off_invisible_to_pointers_or_behind_a_blocking_group_are_skipped()
     {
         Target("Under", _canvas.Transform, 0, 0, 400, 400);
         var over = Target("Over", _canvas.Transform, 0, 0, 400, 400);
@@ -113,7 +113,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void RaycastAllListsStackedTargetsTopmostFirstAcrossSortedCanvases()
+    public void RaycastAll_lists_stacked_targets_topmost_first_across_sorted_canvases()
     {
         var a = Ui.Box("A", _canvas.Transform, 0, 0, 100, 100);
         var b = Ui.Box("B", _canvas.Transform, 0, 0, 100, 100);
@@ -136,7 +136,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AMaskHidesItsChildrenFromPointersOutsideIt()
+    public void A_mask_hides_its_children_from_pointers_outside_it()
     {
         var view = Ui.Box("View", _canvas.Transform, 0, 0, 200, 200);
         view.GameObject.AddComponent<Mask>();
@@ -148,7 +148,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void InputKeepsWorkingWhileTheWindowHasNoFocus()
+    public void Input_keeps_working_while_the_window_has_no_focus()
     {
         var button = Ui.Box("Button", _canvas.Transform, 0, 0, 200, 100).GameObject.AddComponent<Button>();
         int clicks = 0;
@@ -161,7 +161,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void AShortClickInsideOneFrameStillClicksAndKeysDownAreListed()
+    public void A_short_click_inside_one_frame_still_clicks_and_keys_down_are_listed()
     {
         var button = Ui.Box("Button", _canvas.Transform, 0, 0, 200, 100).GameObject.AddComponent<Button>();
         int clicks = 0;
@@ -180,7 +180,7 @@ public class EventRoutingTests : IDisposable
     }
 
     [Fact]
-    public void ANonInteractableOrGroupDisabledButtonRunsNoListener()
+    public void A_non_interactable_or_group_disabled_button_runs_no_listener()
     {
         var img = Ui.Box("Button", _canvas.Transform, 0, 0, 200, 100);
         var button = img.GameObject.AddComponent<Button>();

@@ -8,7 +8,7 @@ public class FontTests
     static bool Installed(string family) => SystemFonts.Find(family) != null;
 
     [Fact]
-    public void TheLanguageListDrawsEveryGlyphWithTheDefaultChain()
+    public void The_language_list_draws_every_glyph_with_the_default_chain()
     {
         if (!Installed("Noto Sans CJK SC") || !Installed("DejaVu Sans")) return;
         const string list = "中文 / 日本語 / 한국어 / Türkçe / Русский / Português / Español / Français / Deutsch / 繁體中文";
@@ -21,7 +21,7 @@ public class FontTests
     }
 
     [Fact]
-    public void EachLanguageStartsWithItsOwnFace()
+    public void Each_language_starts_with_its_own_face()
     {
         if (!Installed("Noto Sans CJK JP") || !Installed("DejaVu Sans")) return;
         Assert.Equal("Noto Sans CJK JP", Font.ForLanguage("ja").Primary.Name);
@@ -58,7 +58,7 @@ public class FontTests
     }
 
     [Fact]
-    public void AFaceTakenFromACollectionIsAStandaloneFontWithMetrics()
+    public void A_face_taken_from_a_collection_is_a_standalone_font_with_metrics()
     {
         var kr = SystemFonts.Find("Noto Sans CJK KR");
         if (kr == null) return;
@@ -75,7 +75,7 @@ public class FontTests
     }
 
     [Fact]
-    public void CollectionFacesShareTheCollectionAndMakeTheirOwnFileOnlyWhenDrawn()
+    public void Collection_faces_share_the_collection_and_make_their_own_file_only_when_drawn()
     {
         var jp = SystemFonts.Find("Noto Sans CJK JP");
         var tc = SystemFonts.Find("Noto Sans CJK TC");
@@ -95,7 +95,7 @@ public class FontTests
     }
 
     [Fact]
-    public void AMissingFamilyIsLoggedOnceAndTheChainSkipsIt()
+    public void A_missing_family_is_logged_once_and_the_chain_skips_it()
     {
         using var log = Log.Capture();
         Assert.Null(SystemFonts.Find("No Such Family Anywhere"));
@@ -107,7 +107,7 @@ public class FontTests
     }
 
     [Fact]
-    public void FontsCanBeNamedInTheResourceFolder()
+    public void Fonts_can_be_named_in_the_resource_folder()
     {
         using var res = new Tidewell.EngineTests.Content.TempResources()
             .Write("Fonts/ja.font", "{ \"language\": \"ja\" }")
@@ -121,7 +121,7 @@ public class FontTests
     }
 
     [Fact]
-    public void ABrokenFontFileIsRefusedWithoutACrash()
+    public void A_broken_font_file_is_refused_without_a_crash()
     {
         Assert.Throws<InvalidDataException>(() => FontFace.Load("bad", new byte[] { (byte)'t', (byte)'t', (byte)'c', (byte)'f', 0, 1, 0, 0, 0, 0, 0, 1, 0, 0, 0, 99 }, 3));
     }

@@ -14,6 +14,7 @@ public class GallerySceneTests : IDisposable
     {
         Resources.Folder = new ResourceFolder(ContentRoot());
         Resources.Clear();
+        ComponentTypes.Register(typeof(Tidewell.Samples.Gallery.GalleryController).Assembly);
         SceneManager.SetBuildList(["Gallery/Gallery.scene"]);
         _host = HeadlessHost.Start(60, 2560, 1440);
         SceneManager.LoadScene("Gallery");
@@ -43,7 +44,7 @@ public class GallerySceneTests : IDisposable
         GameObject.Find("GalleryCanvas")!.Transform.Find(path)!.GameObject.GetComponent<T>()!;
 
     [Fact]
-    public void LoadsWithoutErrorsAndFillsTheGridWith200Cards()
+    public void Loads_without_errors_and_fills_the_grid_with_200_cards()
     {
         Assert.Empty(_log.Errors);
         var content = Find<RectTransform>("CardsPage/Scroll View/Content");
@@ -55,7 +56,7 @@ public class GallerySceneTests : IDisposable
     }
 
     [Fact]
-    public void EveryTextShowsWholeAndEveryCharacterHasAGlyph()
+    public void Every_text_shows_whole_and_every_character_has_a_glyph()
     {
         bool fonts = SystemFonts.Find("Noto Sans CJK SC") != null && SystemFonts.Find("DejaVu Sans") != null;
         var texts = GameObject.Find("GalleryCanvas")!.GetComponentsInChildren<Text>();
@@ -72,7 +73,7 @@ public class GallerySceneTests : IDisposable
     }
 
     [Fact]
-    public void TheGridScrollsAndTheControlsAnswer()
+    public void The_grid_scrolls_and_the_controls_answer()
     {
         var scroll = Find<ScrollRect>("CardsPage/Scroll View");
         Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);

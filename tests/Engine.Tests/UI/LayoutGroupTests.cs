@@ -37,7 +37,7 @@ public class LayoutGroupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(GridCases))]
-    public void GridPlacesCellsFromItsStartCorner(GridCorner corner, GridAxis axis, int count, int[] cells)
+    public void Grid_places_cells_from_its_start_corner(GridCorner corner, GridAxis axis, int count, int[] cells)
     {
         var panel = Panel(count);
         var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
@@ -59,7 +59,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void FlexibleGridFitsAsManyColumnsAsTheWidthAllowsAndAFitterGrowsTheContent()
+    public void Flexible_grid_fits_as_many_columns_as_the_width_allows_and_a_fitter_grows_the_content()
     {
         var panel = Panel(10);
         var grid = panel.GameObject.AddComponent<GridLayoutGroup>();
@@ -84,7 +84,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void VerticalGroupStacksWithPaddingSpacingAndAlignment()
+    public void Vertical_group_stacks_with_padding_spacing_and_alignment()
     {
         var panel = Panel(3, new Vector2(100, 40));
         var v = panel.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -100,7 +100,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void HorizontalGroupControllingSizesSharesSpareWidthByFlexibleWeights()
+    public void Horizontal_group_controlling_sizes_shares_spare_width_by_flexible_weights()
     {
         var panel = Panel(3, new Vector2(100, 40));
         var le0 = panel.GetChild(0).GameObject.AddComponent<LayoutElement>();
@@ -126,7 +126,7 @@ public class LayoutGroupTests : IDisposable
     }
 
     [Fact]
-    public void ContentSizeFitterTakesATextsPreferredSize()
+    public void Content_size_fitter_takes_a_texts_preferred_size()
     {
         var rt = Ui.Rect("label", _canvas.Transform, size: new Vector2(10, 10));
         var text = rt.GameObject.AddComponent<Text>();

@@ -39,7 +39,7 @@ public class ReparentDrawingTests : IDisposable
         UiSystem.Draw(_g);
     }
 
-    static float Width((string tex, RectF src, Vector2 tl, Vector2 br, Color color) q) => q.br.X - q.tl.X;
+    static float Width(RecordingGraphics.Quad q) => q.Br.X - q.Tl.X;
 
     [Theory]
     [InlineData(false, false, false)]
@@ -55,7 +55,7 @@ public class ReparentDrawingTests : IDisposable
         Draw();
         // The template itself, drawn in the scaled canvas: 100 pixels wide, its label at 14 pixels.
         float width = Width(Assert.Single(_g.Quads));
-        float em = _g.Glyphs[0].size;
+        float em = _g.Glyphs[0].Size;
         Assert.Equal(100, width, 2);
         Assert.Equal(14, em, 2);
 
@@ -70,9 +70,9 @@ public class ReparentDrawingTests : IDisposable
 
         var quad = Assert.Single(_g.Quads);
         Assert.Equal(width, Width(quad), 2);
-        Assert.True(Vector2.Distance(new Vector2(590, 347.5f), quad.tl) < 0.01f, $"not centred on the screen: {quad.tl}");
+        Assert.True(Vector2.Distance(new Vector2(590, 347.5f), quad.Tl) < 0.01f, $"not centred on the screen: {quad.Tl}");
         Assert.Equal(2, _g.Glyphs.Count);
-        Assert.All(_g.Glyphs, gl => Assert.Equal(em, gl.size, 2));
+        Assert.All(_g.Glyphs, gl => Assert.Equal(em, gl.Size, 2));
     }
 
     [Fact]

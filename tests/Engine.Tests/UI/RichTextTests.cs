@@ -23,13 +23,13 @@ public class RichTextTests
     [InlineData("stray</b> and 1 < 2 > 0", "stray</b> and 1 < 2 > 0")]
     [InlineData("<i>unknown</i>", "<i>unknown</i>")]
     [InlineData("<color=red>named</color>", "named #FF0000FF")]
-    public void TagsBecomeRuns(string source, string expected)
+    public void Tags_become_runs(string source, string expected)
     {
         Assert.Equal(expected, Describe(RichText.Parse(source)));
     }
 
     [Fact]
-    public void WithRichTextOffTagsAreText()
+    public void With_rich_text_off_tags_are_text()
     {
         Assert.Equal("<b>x</b>", Describe(RichText.Parse("<b>x</b>", rich: false)));
         Assert.Equal("abc", RichText.Strip("<b>a</b><color=#112233>b</color><size=3>c"));

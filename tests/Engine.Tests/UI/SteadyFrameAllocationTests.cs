@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidewell.Engine;
-using Tidewell.Engine.UI.Gallery;
+using Tidewell.Samples.Gallery;
 
 namespace Tidewell.EngineTests.UI;
 
@@ -30,6 +30,7 @@ public class SteadyFrameAllocationTests : IDisposable
         UiGraphics.MaterialProvider = _ => glyphs;
         Resources.Folder = new ResourceFolder(GallerySceneTests.ContentRoot());
         Resources.Clear();
+        ComponentTypes.Register(typeof(GalleryController).Assembly);
         SceneManager.SetBuildList(["Gallery/Gallery.scene"]);
         _host = HeadlessHost.Start(60, 1280, 720);
         SceneManager.LoadScene("Gallery");

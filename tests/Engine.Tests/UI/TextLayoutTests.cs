@@ -50,20 +50,20 @@ public class TextLayoutTests
     [InlineData("Level\u00A010 Level\u00A011", 100, new[] { "Level 10", "Level 11" })]
     // Explicit line ends always break.
     [InlineData("one\ntwo", 1000, new[] { "one", "two" })]
-    public void WrapsAtTheRightPlaces(string text, float width, string[] expected)
+    public void Wraps_at_the_right_places(string text, float width, string[] expected)
     {
         Assert.Equal(expected, Lines(text, At(width)));
     }
 
     [Fact]
-    public void KoreanBreaksBetweenSyllablesAndMixedScriptsShareALine()
+    public void Korean_breaks_between_syllables_and_mixed_scripts_share_a_line()
     {
         Assert.Equal(["낚시를", "좋아해"], Lines("낚시를좋아해", At(60)));
         Assert.Equal(["Level 3", "等级"], Lines("Level 3等级", At(80)));
     }
 
     [Fact]
-    public void TruncationCountsOnlyTheLinesThatFit()
+    public void Truncation_counts_only_the_lines_that_fit()
     {
         var s = At(100, height: 45);
         var layout = TextLayout.Generate("今天天气很好我们去钓鱼吧", s);
@@ -80,7 +80,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void SpacesAndLineEndsCountAsVisibleCharactersSoAWholeTextMatchesItsLength()
+    public void Spaces_and_line_ends_count_as_visible_characters_so_a_whole_text_matches_its_length()
     {
         const string text = "a b\ncd";
         var layout = TextLayout.Generate(text, At(1000));
@@ -98,7 +98,7 @@ public class TextLayoutTests
     [InlineData("今天天气很好我们去钓鱼吧今天天气很好我们去钓鱼吧今天天气很好我们去钓鱼吧", 30, 20, 14, 40, 14)]
     // Short text: the largest size fits.
     [InlineData("ok", 300, 100, 10, 40, 40)]
-    public void BestFitPicksTheLargestSizeThatFits(string text, float w, float h, int min, int max, int expected)
+    public void Best_fit_picks_the_largest_size_that_fits(string text, float w, float h, int min, int max, int expected)
     {
         var layout = TextLayout.GenerateBestFit(text, At(w, h), min, max);
         Assert.Equal(expected, layout.FontSize);
@@ -113,7 +113,7 @@ public class TextLayoutTests
     [InlineData(TextAnchor.UpperLeft, 0, 0)]
     [InlineData(TextAnchor.MiddleCenter, 40, 40)]
     [InlineData(TextAnchor.LowerRight, 80, 80)]
-    public void AlignmentPlacesTheBlockInTheRectangle(TextAnchor anchor, float x, float top)
+    public void Alignment_places_the_block_in_the_rectangle(TextAnchor anchor, float x, float top)
     {
         var s = At(100, 100);
         s.Alignment = anchor;
@@ -123,7 +123,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void RichSizesChangeAdvancesAndLineHeights()
+    public void Rich_sizes_change_advances_and_line_heights()
     {
         var layout = TextLayout.Generate("a<size=40>b</size>", At(1000));
         Assert.Equal(10, layout.Glyphs[1].X, 3);

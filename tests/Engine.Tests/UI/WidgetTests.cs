@@ -33,7 +33,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void SliderValueFromCodeNotifiesUnlessAskedNotTo()
+    public void Slider_value_from_code_notifies_unless_asked_not_to()
     {
         var s = MakeSlider();
         s.MinValue = 0; s.MaxValue = 10;
@@ -53,7 +53,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void PressingAndDraggingASliderSetsItsValue()
+    public void Pressing_and_dragging_a_slider_sets_its_value()
     {
         var s = MakeSlider();
         s.MinValue = 0; s.MaxValue = 100;
@@ -84,7 +84,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void DropdownValueNotifiesAndShowsTheChosenOption()
+    public void Dropdown_value_notifies_and_shows_the_chosen_option()
     {
         var d = MakeDropdown();
         var heard = new List<int>();
@@ -105,7 +105,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ClickingADropdownOpensItsListAndAnItemChoosesAndCloses()
+    public void Clicking_a_dropdown_opens_its_list_and_an_item_chooses_and_closes()
     {
         var d = MakeDropdown();
         var heard = new List<int>();
@@ -128,7 +128,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ADropdownWithATemplateListsOneCopyOfItsItemPerOption()
+    public void A_dropdown_with_a_template_lists_one_copy_of_its_item_per_option()
     {
         var d = MakeDropdown();
         var template = Ui.Rect("Template", d.Transform, anchorMin: new Vector2(0, 0), anchorMax: new Vector2(1, 0), pivot: new Vector2(0.5f, 1), size: new Vector2(0, 200));
@@ -156,7 +156,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void TogglesInAGroupTurnEachOtherOff()
+    public void Toggles_in_a_group_turn_each_other_off()
     {
         var group = new GameObject("Group").AddComponent<ToggleGroup>();
         var toggles = new Toggle[3];
@@ -186,7 +186,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ButtonTintFollowsThePointer()
+    public void Button_tint_follows_the_pointer()
     {
         var img = Ui.Box("Button", _canvas.Transform, 0, 0, 200, 100);
         var b = img.GameObject.AddComponent<Button>();
@@ -240,7 +240,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void TheWheelScrollsAClampedViewWithinItsContent()
+    public void The_wheel_scrolls_a_clamped_view_within_its_content()
     {
         var (scroll, content, _) = MakeScroll(MovementType.Clamped);
         Assert.Equal(2000, content.Size.Y, 2);
@@ -261,7 +261,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void DraggingScrollsAndCancelsTheClickOfTheButtonUnderThePress()
+    public void Dragging_scrolls_and_cancels_the_click_of_the_button_under_the_press()
     {
         var (scroll, content, first) = MakeScroll(MovementType.Elastic);
         int clicks = 0;
@@ -289,7 +289,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AHorizontalViewTurnsTheWheelSidewaysAndReportsItsPosition()
+    public void A_horizontal_view_turns_the_wheel_sideways_and_reports_its_position()
     {
         var view = Ui.Box("Strip", _canvas.Transform, 0, 0, 400, 100);
         view.GameObject.AddComponent<RectMask2D>();
@@ -327,7 +327,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ADerivedTextCanRunItsOwnBestFitAndListenersHearEveryRebuild()
+    public void A_derived_text_can_run_its_own_best_fit_and_listeners_hear_every_rebuild()
     {
         var rt = Ui.Rect("Label", _canvas.Transform, size: new Vector2(100, 60));
         var t = rt.GameObject.AddComponent<CountingText>();
@@ -347,7 +347,7 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void ListenersStayWithTheirOwnerWhenATemplateIsCopied()
+    public void Listeners_stay_with_their_owner_when_a_template_is_copied()
     {
         var img = Ui.Box("Button", _canvas.Transform, 0, 0, 200, 100);
         var b = img.GameObject.AddComponent<Button>();

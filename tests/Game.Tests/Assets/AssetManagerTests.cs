@@ -5,7 +5,7 @@ namespace Tidewell.GameTests.Assets;
 public class AssetManagerTests
 {
     [Fact]
-    public void ThereIsNoInstanceOutsideAGameRun()
+    public void There_is_no_instance_outside_a_game_run()
     {
         Assert.False(Application.IsPlaying);
         Assert.Null(AssetManager.Instance());
@@ -22,7 +22,7 @@ public class AssetManagerTests
     }
 
     [Fact]
-    public void ASingleLoadCallsBackWithTheAssetTheAddressAndTheData()
+    public void A_single_load_calls_back_with_the_asset_the_address_and_the_data()
     {
         using var f = Folder();
         var calls = new List<(object? asset, string path, object[]? data)>();
@@ -37,7 +37,7 @@ public class AssetManagerTests
     }
 
     [Fact]
-    public void AFailedSingleLoadLogsAndDoesNotCallBack()
+    public void A_failed_single_load_logs_and_does_not_call_back()
     {
         using var f = Folder();
         bool called = false;
@@ -49,7 +49,7 @@ public class AssetManagerTests
     }
 
     [Fact]
-    public void AResultThatIsNoAssetObjectArrivesAsNull()
+    public void A_result_that_is_no_asset_object_arrives_as_null()
     {
         using var f = Folder();
         var got = new List<object?>();
@@ -61,7 +61,7 @@ public class AssetManagerTests
     }
 
     [Fact]
-    public void LabelsThatShareAssetsDeliverEachOnce()
+    public void Labels_that_share_assets_deliver_each_once()
     {
         using var f = Folder();
         IList<Texture2D>? got = null;
@@ -76,7 +76,7 @@ public class AssetManagerTests
     }
 
     [Fact]
-    public void LoadAndReleaseCyclesLeaveTheRegistriesAsTheyWere()
+    public void Load_and_release_cycles_leave_the_registries_as_they_were()
     {
         using var f = Folder();
         f.StepUntilDone(Addressables.InitializeAsync());

@@ -10,7 +10,7 @@ public class AssetReferenceTests
     [InlineData("0b3b2d9e-28a4-4d38-9e8c-2c0b1f3b6a11", "Body", "0b3b2d9e-28a4-4d38-9e8c-2c0b1f3b6a11[Body]", true)]
     [InlineData(null, null, "", false)]
     [InlineData("not-a-guid", null, "not-a-guid", false)]
-    public void TheRuntimeKeyIsTheGuidWithTheSubObjectInBrackets(string? guid, string? sub, string key, bool valid)
+    public void The_runtime_key_is_the_guid_with_the_sub_object_in_brackets(string? guid, string? sub, string key, bool valid)
     {
         var r = new AssetReference { m_AssetGUID = guid, SubObjectName = sub };
         Assert.Equal(key, r.RuntimeKey);
@@ -19,7 +19,7 @@ public class AssetReferenceTests
     }
 
     [Fact]
-    public void TheSubObjectTypeResolvesThroughTheAssetTypes()
+    public void The_sub_object_type_resolves_through_the_asset_types()
     {
         var r = new AssetReference("g") { SubObjectName = "s", m_SubObjectType = "Tidewell.Engine.Rendering.Sprite" };
         Assert.Equal(typeof(Sprite), r.SubOjbectType);
@@ -28,7 +28,7 @@ public class AssetReferenceTests
     }
 
     [Fact]
-    public void AReferenceLoadsOnceUntilReleased()
+    public void A_reference_loads_once_until_released()
     {
         using var f = new AssetFixture(new Dictionary<string, string> { ["Assets/a.txt"] = "alpha" });
         var guid = Tidewell.AssetDbBuilder.AssetGuids.FromAddress("Assets/a.txt");
@@ -49,7 +49,7 @@ public class AssetReferenceTests
     }
 
     [Fact]
-    public void ATemplateFieldNamesAReferenceByGuidOrByAddress()
+    public void A_template_field_names_a_reference_by_guid_or_by_address()
     {
         ComponentTypes.Register(typeof(RefHolder).Assembly);
         const string sidecarGuid = "5f1e2d3c-4b5a-4978-8a6b-5c4d3e2f1a0b";
@@ -88,7 +88,7 @@ public class AssetReferenceTests
     [InlineData(0, 0, false, 0f)]
     [InlineData(0, 0, true, 1f)]
     [InlineData(200, 50, false, 0.25f)]
-    public void TheDownloadStatusPercent(long total, long done, bool isDone, float percent)
+    public void The_download_status_percent(long total, long done, bool isDone, float percent)
     {
         var s = new AADownloadStatus { TotalBytes = total, DownloadedBytes = done, IsDone = isDone };
         Assert.Equal(percent, s.Percent);

@@ -23,7 +23,7 @@ public class BuilderTests : IDisposable
     public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
-    public void EntriesCarryTheirKeysLabelsProviderAndRecords()
+    public void Entries_carry_their_keys_labels_provider_and_records()
     {
         var content = Path.Combine(root, "content");
         Write(content, "Assets/Configs/Qd_fish.json", "[]");
@@ -52,7 +52,7 @@ public class BuilderTests : IDisposable
     }
 
     [Fact]
-    public void GuidsAreStableAndASidecarWins()
+    public void Guids_are_stable_and_a_sidecar_wins()
     {
         var a = AssetGuids.FromAddress("Assets/Prefabs/Fish/Fish.prefab");
         Assert.Equal(a, AssetGuids.FromAddress("Assets/Prefabs/Fish/Fish.prefab"));
@@ -71,7 +71,7 @@ public class BuilderTests : IDisposable
     }
 
     [Fact]
-    public void AnUnchangedDatabaseIsNotRewritten()
+    public void An_unchanged_database_is_not_rewritten()
     {
         var path = Path.Combine(root, "out", "AADatabase.json");
         Assert.True(DatabaseWriter.WriteIfChanged(path, "{}"));

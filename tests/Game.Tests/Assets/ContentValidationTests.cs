@@ -45,7 +45,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     static bool IsGap(string item) => KnownGaps.Any(g => item.StartsWith(g, StringComparison.Ordinal));
 
     [Fact]
-    public void EveryKeyDecodesAndEveryTypeNameResolves()
+    public void Every_key_decodes_and_every_type_name_resolves()
     {
         var db = Database();
         using var log = Log.Capture();
@@ -74,7 +74,7 @@ public class ContentValidationTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryAddressTheGameAsksForExists()
+    public void Every_address_the_game_asks_for_exists()
     {
         var db = Database();
         var addresses = db.Entries.SelectMany(e => e.keys).Select(k => k.To()).OfType<string>().ToHashSet(StringComparer.Ordinal);

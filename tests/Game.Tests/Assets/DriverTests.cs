@@ -17,7 +17,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void AHundredStepsAFrameThenTheRestNextFrame()
+    public void A_hundred_steps_a_frame_then_the_rest_next_frame()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var driver = Awaiter.Ensure();
@@ -34,7 +34,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void TheCursorCarriesToTheNextFrameAndWraps()
+    public void The_cursor_carries_to_the_next_frame_and_wraps()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var ops = Queue(150, completeOnStep: false);
@@ -46,7 +46,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void PendingOperationsAreVisitedOnceAFrame()
+    public void Pending_operations_are_visited_once_a_frame()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var ops = Queue(2, completeOnStep: false);
@@ -58,7 +58,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void AThrowingHandlerIsLoggedAndSkipsTheRestOfThatEventOnly()
+    public void A_throwing_handler_is_logged_and_skips_the_rest_of_that_event_only()
     {
         using var f = new AssetFixture(writeDatabase: false);
         f.Host.ExpectError("handler broke");
@@ -81,7 +81,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void HandlersRunOnceInOrderWithTheFinalStatusAndLateOnesNever()
+    public void Handlers_run_once_in_order_with_the_final_status_and_late_ones_never()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var op = new ManualOperation { CompleteOnStep = false };
@@ -99,7 +99,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void AnEmptyQueueLeavesTheCursorOnTheEnd()
+    public void An_empty_queue_leaves_the_cursor_on_the_end()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var driver = Awaiter.Ensure();
@@ -123,7 +123,7 @@ public class DriverTests
 
     [Theory]
     [MemberData(nameof(InvalidMembers))]
-    public void AnInvalidHandleThrowsOnUse(string member, Action<AsyncOperationHandle> use)
+    public void An_invalid_handle_throws_on_use(string member, Action<AsyncOperationHandle> use)
     {
         var h = default(AsyncOperationHandle);
         var e = Assert.Throws<Exception>(() => use(h));
@@ -132,7 +132,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void AnInvalidHandleIsDoneAndWaitsAndReleasesQuietly()
+    public void An_invalid_handle_is_done_and_waits_and_releases_quietly()
     {
         var h = default(AsyncOperationHandle);
         var t = default(AsyncOperationHandle<string>);
@@ -146,7 +146,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void ReleasingACopyLeavesTheOthersValidAndReleaseRepeats()
+    public void Releasing_a_copy_leaves_the_others_valid_and_release_repeats()
     {
         var op = new ManualOperation();
         int actions = 0, destroyed = 0;
@@ -163,7 +163,7 @@ public class DriverTests
     }
 
     [Fact]
-    public void AHandleCanBeWaitedOnByARoutine()
+    public void A_handle_can_be_waited_on_by_a_routine()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var op = new ManualOperation { CompleteOnStep = false };

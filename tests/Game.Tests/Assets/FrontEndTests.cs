@@ -21,7 +21,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void ARequestInTheFirstFrameStartsTheInitialisationAndWaitsForIt()
+    public void A_request_in_the_first_frame_starts_the_initialisation_and_waits_for_it()
     {
         using var f = Labelled();
         Assert.Null(GameObject.Find("AARoot"));
@@ -46,7 +46,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void AFirstSceneLoadStartsTheInitialisationThroughTheStartupHook()
+    public void A_first_scene_load_starts_the_initialisation_through_the_startup_hook()
     {
         using var f = Labelled();
         AAInitializationOperation.InstallStartupHook();
@@ -57,7 +57,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void TheConfigsLabelYieldsEveryTableOnce()
+    public void The_configs_label_yields_every_table_once()
     {
         using var f = Labelled();
         var h = Addressables.LoadAssetsAsync<TextAsset>(new List<string> { "configs", "configs" }, null, Addressables.MergeMode.Union);
@@ -75,7 +75,7 @@ public class FrontEndTests
 
     [Theory]
     [MemberData(nameof(Merges))]
-    public void SeveralKeysMergeByMode(Addressables.MergeMode mode, string[] keys, string[]? expected)
+    public void Several_keys_merge_by_mode(Addressables.MergeMode mode, string[] keys, string[]? expected)
     {
         using var f = Labelled();
         var h = Addressables.LoadAssetsAsync<TextAsset>(keys.ToList(), null, mode);
@@ -91,7 +91,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void AnUnknownKeyFailsWithTheInvalidKeyExceptionAndNoLog()
+    public void An_unknown_key_fails_with_the_invalid_key_exception_and_no_log()
     {
         using var f = Labelled();
         f.Host.Step();
@@ -104,7 +104,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void InstantiatingAKeyWithoutATemplateFailsWithTheInvalidKeyException()
+    public void Instantiating_a_key_without_a_template_fails_with_the_invalid_key_exception()
     {
         using var f = Labelled();
         var h = Addressables.InstantiateAsync("configs"); // known, but holds no template
@@ -114,7 +114,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void ATemplateInstantiatesByAddressAndByGuidAndReleasesItsInstance()
+    public void A_template_instantiates_by_address_and_by_guid_and_releases_its_instance()
     {
         using var f = Labelled();
         var byAddress = Addressables.InstantiateAsync("Assets/Prefabs/Fish/Fish.prefab");
@@ -143,7 +143,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void TheMainSceneLoadsInSingleModeAndIsActiveAfterActivation()
+    public void The_main_scene_loads_in_single_mode_and_is_active_after_activation()
     {
         using var f = Labelled();
         SceneManager.LoadScene("Login");
@@ -170,7 +170,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void AHeldSceneLoadCompletesOnlyOnceAllowedAndASceneOutsideTheBuildFails()
+    public void A_held_scene_load_completes_only_once_allowed_and_a_scene_outside_the_build_fails()
     {
         using var f = Labelled();
         f.StepUntilDone(Addressables.InitializeAsync());
@@ -185,7 +185,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void AReleasedSceneHandleUnloadsItsScene()
+    public void A_released_scene_handle_unloads_its_scene()
     {
         using var f = Labelled();
         var h = Addressables.LoadSceneAsync("Main", LoadSceneMode.Additive);
@@ -200,7 +200,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void AMissingDatabaseIsOneClearErrorAndEveryRequestFailsWithIt()
+    public void A_missing_database_is_one_clear_error_and_every_request_fails_with_it()
     {
         using var f = new AssetFixture(new Dictionary<string, string> { ["Assets/a.txt"] = "x" }, writeDatabase: false);
         f.Host.ExpectError("the asset database \"AADatabase\" (AADatabase.json) is missing or unreadable");
@@ -241,7 +241,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void ADamagedEntryIsSkippedAndTheOthersLoad()
+    public void A_damaged_entry_is_skipped_and_the_others_load()
     {
         using var f = new AssetFixture(new Dictionary<string, string> { ["Assets/a.txt"] = "x" }, writeDatabase: false);
         var good = $"{{\"guid\":\"g\",\"keys\":[\"{AAKey.From((object)"Assets/a.txt").keyString}\"],\"providerTypeName\":\"Fix.ResourcesProvider\",\"assets\":[{{\"assetType\":\"Tidewell.Engine.Content.TextAsset\",\"resourcesPath\":\"Assets/a.txt\"}}]}}";
@@ -254,7 +254,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void FixedAnswersNeedNoLookup()
+    public void Fixed_answers_need_no_lookup()
     {
         using var f = Labelled();
         var size = Addressables.GetDownloadSizeAsync("anything at all");
@@ -270,7 +270,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void ReleasingAnUnknownObjectLogsAndNullDoesNothing()
+    public void Releasing_an_unknown_object_logs_and_null_does_nothing()
     {
         using var f = Labelled();
         Addressables.Release<object?>(null);
@@ -281,7 +281,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void LocationLookupsAreOperationsToo()
+    public void Location_lookups_are_operations_too()
     {
         using var f = Labelled();
         var h = Addressables.LoadResourceLocationsAsync("configs", typeof(TextAsset));
@@ -300,7 +300,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void TheProvidersAndLocatorsAreOurOwnListedOnes()
+    public void The_providers_and_locators_are_our_own_listed_ones()
     {
         using var f = Labelled();
         f.StepUntilDone(Addressables.InitializeAsync());
@@ -311,7 +311,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void InstancesDestroyedWithoutAReleaseAreForgottenOverALongRun()
+    public void Instances_destroyed_without_a_release_are_forgotten_over_a_long_run()
     {
         using var f = Labelled();
         f.StepUntilDone(Addressables.InitializeAsync());
@@ -329,7 +329,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void ReleasingAnInstanceTheProviderDidNotMakeWarnsAndStillDestroysIt()
+    public void Releasing_an_instance_the_provider_did_not_make_warns_and_still_destroys_it()
     {
         using var f = Labelled();
         f.StepUntilDone(Addressables.InitializeAsync());
@@ -341,7 +341,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void TwoSceneLoadsInOneFrameEachCompleteWithTheirOwnScene()
+    public void Two_scene_loads_in_one_frame_each_complete_with_their_own_scene()
     {
         using var f = Labelled();
         var login = Addressables.LoadSceneAsync("Login", LoadSceneMode.Additive);
@@ -354,7 +354,7 @@ public class FrontEndTests
     }
 
     [Fact]
-    public void UnloadingASceneThatIsAlreadyGoneCompletesAtOnceAndReleasesTheLoad()
+    public void Unloading_a_scene_that_is_already_gone_completes_at_once_and_releases_the_load()
     {
         using var f = Labelled();
         var h = Addressables.LoadSceneAsync("Main", LoadSceneMode.Additive);

@@ -16,7 +16,7 @@ public class KeyCodecTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void KeysEncodeToTheirRecordAndReadBackAsTheSameValue(object value, byte[] record)
+    public void Keys_encode_to_their_record_and_read_back_as_the_same_value(object value, byte[] record)
     {
         Assert.Equal(record, AAExtensions.WriteObjectToByteList(value));
         var key = AAKey.From(value);
@@ -27,7 +27,7 @@ public class KeyCodecTests
     }
 
     [Fact]
-    public void AHashRoundTrips()
+    public void A_hash_round_trips()
     {
         var h = Hash128.Parse("0123456789abcdef0123456789abcdef");
         Assert.Equal(h, AAKey.From(h).To());
@@ -41,7 +41,7 @@ public class KeyCodecTests
     [InlineData(new byte[] { 5, 3, 65, 66, 67 }, true)]          // not a hash
     [InlineData(new byte[] { 6, 16, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 }, true)] // a type: refused
     [InlineData(new byte[] { 7, 1, 65, 1, 66, 2, 0, 0, 0, 123, 0 }, true)] // an object of a type the data names: refused
-    public void UnreadableRecordsGiveNothing(byte[] record, bool logged)
+    public void Unreadable_records_give_nothing(byte[] record, bool logged)
     {
         using var log = Log.Capture();
         Assert.Null(AAExtensions.ReadObjectFromByteArray(record));
@@ -49,7 +49,7 @@ public class KeyCodecTests
     }
 
     [Fact]
-    public void TypesAndOtherObjectsAreNotWrittenAsKeys()
+    public void Types_and_other_objects_are_not_written_as_keys()
     {
         using var log = Log.Capture();
         Assert.Empty(AAExtensions.WriteObjectToByteList(typeof(string)));
@@ -59,7 +59,7 @@ public class KeyCodecTests
     }
 
     [Fact]
-    public void KeysWithTheSameTextAreEqualAndHashAlike()
+    public void Keys_with_the_same_text_are_equal_and_hash_alike()
     {
         var a = new AAKey("abc");
         var b = new AAKey("abc");
@@ -71,7 +71,7 @@ public class KeyCodecTests
     }
 
     [Fact]
-    public void TheLocationIdRunsGuidPathAndTypeTogether()
+    public void The_location_id_runs_guid_path_and_type_together()
     {
         var loc = new Location("Assets/x.png", "Fix.ResourcesProvider", new AAAsset { assetType = "Tidewell.Engine.Rendering.Texture2D", resourcesPath = "Assets/x.png" }, "g");
         Assert.Equal("gAssets/x.pngTidewell.Engine.Rendering.Texture2D", loc.GetId());
@@ -80,7 +80,7 @@ public class KeyCodecTests
     }
 
     [Fact]
-    public void TheClosestKeyLookupPrefersExactThenBestScore()
+    public void The_closest_key_lookup_prefers_exact_then_best_score()
     {
         var map = new Dictionary<string, int> { ["apple"] = 1, ["apricot"] = 2 };
         Assert.True(AAExtensions.TryMaxMatch(map, "apricot", out var v) && v == 2);
@@ -89,7 +89,7 @@ public class KeyCodecTests
     }
 
     [Fact]
-    public void TheBuilderWritesTheSameRecordsAsTheGame()
+    public void The_builder_writes_the_same_records_as_the_game()
     {
         foreach (var text in new[] { "configs", "Assets/Configs/Qd_fish.json", "钓鱼.png" })
             Assert.Equal(AAKey.From((object)text).keyString, Tidewell.AssetDbBuilder.DatabaseWriter.Key(text));

@@ -20,7 +20,7 @@ public class LocatorTests
     }
 
     [Fact]
-    public void ABuildSceneIsFoundByIndexPathShortPathAndName()
+    public void A_build_scene_is_found_by_index_path_short_path_and_name()
     {
         SceneManager.SetBuildList(["Assets/Scenes/Launcher.scene", "Assets/Scenes/Login.scene"]);
         var locator = new SceneLocator();
@@ -45,7 +45,7 @@ public class LocatorTests
     [InlineData("Assets/Main.scene", "Main", "Main")]
     [InlineData("Levels/Assets/Main.scene", "Levels/Assets/Main", "Main")]
     [InlineData("Sc/Main.scene", "Sc/Main", "Main")]
-    public void TheShortPathDropsTheAssetsFolderOnlyWhenThePathStartsWithIt(string path, string shortPath, string name)
+    public void The_short_path_drops_the_assets_folder_only_when_the_path_starts_with_it(string path, string shortPath, string name)
     {
         SceneManager.SetBuildList([path]);
         var locator = new SceneLocator();
@@ -57,7 +57,7 @@ public class LocatorTests
     }
 
     [Fact]
-    public void TheAssetLocatorFilesEveryKeyAndRecordAndFiltersByType()
+    public void The_asset_locator_files_every_key_and_record_and_filters_by_type()
     {
         var rm = WithDatabase(Entry("g1", "Fix.ResourcesProvider", ["a", "b"], ("Tidewell.Engine.Rendering.Texture2D", "p.png"), ("Tidewell.Engine.Rendering.Sprite", "p.png")));
         var locator = new AssetLocator();
@@ -74,7 +74,7 @@ public class LocatorTests
     }
 
     [Fact]
-    public void AnUnreadableKeyIsLoggedAndTheRestStillFiled()
+    public void An_unreadable_key_is_logged_and_the_rest_still_filed()
     {
         using var log = Log.Capture();
         var bad = Entry("g1", "Fix.ResourcesProvider", ["first"], ("TextAsset", "a.txt"));
@@ -90,7 +90,7 @@ public class LocatorTests
     }
 
     [Fact]
-    public void AnUnknownTypeNameGivesALocationThatNoFilterPasses()
+    public void An_unknown_type_name_gives_a_location_that_no_filter_passes()
     {
         var locator = new AssetLocator();
         locator.Init(WithDatabase(Entry("g", "Fix.ResourcesProvider", ["x"], ("System.Diagnostics.Process", "x"))));
@@ -100,7 +100,7 @@ public class LocatorTests
     }
 
     [Fact]
-    public void DatabaseScenesAreFoundBeforeTheBuildListsOwn()
+    public void Database_scenes_are_found_before_the_build_lists_own()
     {
         SceneManager.SetBuildList(["Assets/Scenes/Main.scene"]);
         var locator = new SceneLocator();
@@ -110,7 +110,7 @@ public class LocatorTests
     }
 
     [Fact]
-    public void DeExtensionAndSceneNameHandleEdges()
+    public void DeExtension_and_scene_name_handle_edges()
     {
         Assert.Equal("a/b", SceneLocator.DeExtension("a/b.scene"));
         Assert.Equal("a.b/c", SceneLocator.DeExtension("a.b/c"));

@@ -25,7 +25,7 @@ public class ManagerTests
     }, writeDatabase: false);
 
     [Fact]
-    public void ALocationInFlightIsSharedAndADoneOneIsServedFromTheCache()
+    public void A_location_in_flight_is_shared_and_a_done_one_is_served_from_the_cache()
     {
         using var f = Folder();
         var rm = Manager();
@@ -43,7 +43,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void AFailedLoadFailsAgainWithItsException()
+    public void A_failed_load_fails_again_with_its_exception()
     {
         using var f = Folder();
         var rm = Manager();
@@ -63,7 +63,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void AReleasedLocationIsLoadedByANewOperationAndTheRegistriesEmpty()
+    public void A_released_location_is_loaded_by_a_new_operation_and_the_registries_empty()
     {
         using var f = Folder();
         var rm = Manager();
@@ -81,7 +81,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void ResourcesFallBackToTheResourcePathWhenTheInternalIdIsNoFile()
+    public void Resources_fall_back_to_the_resource_path_when_the_internal_id_is_no_file()
     {
         using var f = Folder();
         var rm = Manager();
@@ -91,7 +91,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void APictureTypeFindsNoTextFile()
+    public void A_picture_type_finds_no_text_file()
     {
         using var f = Folder();
         var rm = Manager();
@@ -106,14 +106,14 @@ public class ManagerTests
     [Theory]
     [InlineData("", true)]
     [InlineData(null, false)]
-    public void CanProvideNeedsAPathThatIsPresent(string? path, bool expected)
+    public void CanProvide_needs_a_path_that_is_present(string? path, bool expected)
     {
         var loc = new Location("x", "Fix.ObjectProvider", path == null ? null : new AAAsset { assetType = "TextAsset", resourcesPath = path }, "g");
         Assert.Equal(expected, new ObjectProvider().CanProvide(typeof(TextAsset), loc));
     }
 
     [Fact]
-    public void ALocationWithoutProviderFailsAsAValue()
+    public void A_location_without_provider_fails_as_a_value()
     {
         using var f = Folder();
         var rm = Manager();
@@ -124,7 +124,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void ProvideResourcesReportsPartialSuccessWithTheList()
+    public void ProvideResources_reports_partial_success_with_the_list()
     {
         using var f = Folder();
         var rm = Manager();
@@ -145,7 +145,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void PerAssetCallbacksRunForEveryMember()
+    public void Per_asset_callbacks_run_for_every_member()
     {
         using var f = Folder();
         var rm = Manager();
@@ -156,7 +156,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void ATypedHandleWorksOverAnOperationOfAnotherType()
+    public void A_typed_handle_works_over_an_operation_of_another_type()
     {
         using var f = Folder();
         var rm = Manager();
@@ -172,7 +172,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void CreateOperationOfANonOperationTypeGivesNothingQuietly()
+    public void CreateOperation_of_a_non_operation_type_gives_nothing_quietly()
     {
         using var log = Log.Capture();
         Assert.Null(new AAManager().CreateOperation(typeof(string), null));
@@ -180,7 +180,7 @@ public class ManagerTests
     }
 
     [Fact]
-    public void TheProviderListReportsChanges()
+    public void The_provider_list_reports_changes()
     {
         var list = new ListWithEvents<string>();
         var events = new List<string>();

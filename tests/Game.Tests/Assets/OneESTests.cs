@@ -5,7 +5,7 @@ namespace Tidewell.GameTests.Assets;
 public class OneESTests
 {
     [Fact]
-    public void TheKeeperIsOnExactlyWhenTheLoadedScenesBringNoEventSystem()
+    public void The_keeper_is_on_exactly_when_the_loaded_scenes_bring_no_event_system()
     {
         using var f = new AssetFixture(new Dictionary<string, string>
         {

@@ -8,7 +8,7 @@ public class OperationKindTests
     [InlineData(null, AAAsyncOperationStatus.Succeeded, null)]
     [InlineData("", AAAsyncOperationStatus.Succeeded, null)]
     [InlineData("it broke", AAAsyncOperationStatus.Failed, "it broke")]
-    public void ACompletedOperationReportsItsMessage(string? message, AAAsyncOperationStatus status, string? error)
+    public void A_completed_operation_reports_its_message(string? message, AAAsyncOperationStatus status, string? error)
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();
@@ -21,7 +21,7 @@ public class OperationKindTests
     }
 
     [Fact]
-    public void AGroupOfFinishedMembersCompletesInItsFirstStepInRequestOrder()
+    public void A_group_of_finished_members_completes_in_its_first_step_in_request_order()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();
@@ -35,7 +35,7 @@ public class OperationKindTests
     }
 
     [Fact]
-    public void AGroupStepsARunningMemberAndCountsItOnce()
+    public void A_group_steps_a_running_member_and_counts_it_once()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();
@@ -61,7 +61,7 @@ public class OperationKindTests
     }
 
     [Fact]
-    public void AChainOverADoneDependencyCompletesInOneStepWithTheWrappedResult()
+    public void A_chain_over_a_done_dependency_completes_in_one_step_with_the_wrapped_result()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();
@@ -79,7 +79,7 @@ public class OperationKindTests
     }
 
     [Fact]
-    public void AChainOverAnInvalidDependencyFailsWithoutCallingItsCallback()
+    public void A_chain_over_an_invalid_dependency_fails_without_calling_its_callback()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();
@@ -92,7 +92,7 @@ public class OperationKindTests
     }
 
     [Fact]
-    public void ReleasingAChainReleasesTheWrappedOperationThenTheDependency()
+    public void Releasing_a_chain_releases_the_wrapped_operation_then_the_dependency()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();
@@ -116,7 +116,7 @@ public class OperationKindTests
     }
 
     [Fact]
-    public void AnInstanceOperationFailsWhenItsTemplateFailedOrNoInstanceWasMade()
+    public void An_instance_operation_fails_when_its_template_failed_or_no_instance_was_made()
     {
         using var f = new AssetFixture(writeDatabase: false);
         var rm = new AAManager();

@@ -23,7 +23,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheBuildListIsStartUpTitleThenMain()
+    public void The_build_list_is_start_up_title_then_main()
     {
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
         var list = BuildScenes.Read();
@@ -31,7 +31,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheConfigsLabelYieldsTheTables()
+    public void The_configs_label_yields_the_tables()
     {
         using var host = Start();
         IList<TextAsset>? tables = null;
@@ -50,7 +50,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void EveryTemplateInstantiatesByAddressAndByGuid()
+    public void Every_template_instantiates_by_address_and_by_guid()
     {
         using var host = Start();
         var db = Resources.Load<AADatabase>(AADatabase.ResourceName)!;
@@ -73,7 +73,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TheMainSceneLoadsInSingleModeAndBecomesActive()
+    public void The_main_scene_loads_in_single_mode_and_becomes_active()
     {
         using var host = Start();
         SceneManager.LoadScene(1);
@@ -91,7 +91,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void APictureAndASoundLoadByAddressAndTheImagesLabelHoldsThePictures()
+    public void A_picture_and_a_sound_load_by_address_and_the_images_label_holds_the_pictures()
     {
         using var host = Start();
         var db = Resources.Load<AADatabase>(AADatabase.ResourceName)!;

@@ -5,7 +5,7 @@ namespace Tidewell.GameTests.Demo;
 public class DemoSceneTests
 {
     [Fact]
-    public void DemoSceneLoadsFromTheResourceFolderAndTheFishSwims()
+    public void Demo_scene_loads_from_the_resource_folder_and_the_fish_swims()
     {
         ComponentTypes.Register(typeof(Tidewell.Demo.DemoSwim).Assembly);
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());

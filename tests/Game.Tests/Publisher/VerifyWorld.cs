@@ -72,7 +72,9 @@ sealed class VerifyWorld : IDisposable
         {
             if (condition()) return true;
             World.Host.Step(1, 0.001);
+#pragma warning disable RS0030 // the requests answer in real time, on threads of their own
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
         return condition();
     }

@@ -3,6 +3,7 @@ using Tidewell.Engine;
 using Tidewell.GameTests.Framework;
 using Tidewell.GameTests.Models;
 using Tidewell.SaveCrashChild;
+using Tidewell.TestSupport.CrashChildren;
 using Xunit.Abstractions;
 using static Tidewell.GameTests.Saves.StoreWorld;
 
@@ -106,10 +107,10 @@ public sealed class MovedFolderTests : IDisposable
                 foreach (var extra in new[] { "-wal", "-shm" }) File.Delete(Path.Combine(folder, f + extra));
                 File.Copy(Path.Combine(pristine, f), Path.Combine(folder, f), overwrite: true);
             }
-            using (var run = SaveKillTests.ChildRun.Start(SaveKillTests.ChildDll(), db, newRoot, tables))
+            using (var run = SaveKillTests.StartChild(db, newRoot, tables))
             {
-                SaveKillTests.LetTheChildWork(random, 50, 700);
-                if (!run.Opened.IsSet) killedBeforeOpen++;
+                CrashChild.LetTheChildWork(random, 50, 700);
+                if (!run.HasOpened) killedBeforeOpen++;
                 run.Kill();
                 Assert.DoesNotContain("damaged", run.Output);
                 Assert.DoesNotContain("mixed", run.Output);

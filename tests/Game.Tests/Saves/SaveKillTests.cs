@@ -3,6 +3,7 @@ using Tidewell.Engine;
 using Tidewell.GameTests.Framework;
 using Tidewell.GameTests.Models;
 using Tidewell.SaveCrashChild;
+using Tidewell.TestSupport.CrashChildren;
 using Xunit.Abstractions;
 
 namespace Tidewell.GameTests.Saves;
@@ -32,9 +33,6 @@ public sealed class SaveKillTests : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
-    /// <summary>Lets the child work for a random while, so the kills land at every stage of its work.</summary>
-    internal static void LetTheChildWork(System.Random random, int minMs, int maxMs) => Thread.Sleep(random.Next(minMs, maxMs));
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -50,25 +48,24 @@ public sealed class SaveKillTests : IDisposable
 
         for (int round = 0; round < Kills; round++)
         {
-            using (var run = ChildRun.Start(ChildDll(), db, root, tables))
+            using (var run = StartChild(db, root, tables))
             {
                 if (round % 6 == 5)
                 {
-                    LetTheChildWork(random, 0, 150);   // some kills land while the child starts or loads
+                    CrashChild.LetTheChildWork(random, 0, 150);   // some kills land while the child starts or loads
                 }
                 else
                 {
                     var waited = Stopwatch.StartNew();
-                    while (!run.Opened.Wait(20) && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(15)) { }
-                    Assert.True(run.Opened.IsSet, "child never opened the saves: " + run.Output);
+                    Assert.True(run.WaitUntilOpened(TimeSpan.FromSeconds(15)), "child never opened the saves: " + run.Output);
                     Assert.Equal(previous, run.OpenedAt);
                     // Every other kill first lets the child finish a pass, so that the files move
                     // on even on a machine too busy to finish one within the random wait.
                     if (round % 2 == 0)
-                        while (run.LastSaved <= run.OpenedAt && !run.Process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)) LetTheChildWork(random, 5, 6);
-                    LetTheChildWork(random, 0, 250);
+                        while (run.LastSaved <= run.OpenedAt && !run.HasExited && waited.Elapsed < TimeSpan.FromSeconds(30)) CrashChild.LetTheChildWork(random, 5, 6);
+                    CrashChild.LetTheChildWork(random, 0, 250);
                 }
-                if (!run.Process.HasExited) killedMidRun++;
+                if (!run.HasExited) killedMidRun++;
                 run.Kill();
                 Assert.DoesNotContain("mixed", run.Output);
                 Assert.DoesNotContain("damaged", run.Output);
@@ -120,70 +117,7 @@ public sealed class SaveKillTests : IDisposable
         return n;
     }
 
-    internal static string ChildDll()
-    {
-        var beside = Path.Combine(AppContext.BaseDirectory, "SaveCrashChild.dll");
-        Assert.True(File.Exists(beside), "SaveCrashChild.dll not built beside the tests");
-        return beside;
-    }
-
-    internal sealed class ChildRun : IDisposable
-    {
-        public required Process Process { get; init; }
-        public ManualResetEventSlim Opened { get; } = new();
-        public int OpenedAt { get; private set; } = -1;
-        int lastSaved;
-        public int LastSaved => Volatile.Read(ref lastSaved);
-        readonly System.Text.StringBuilder text = new();
-        public string Output { get { lock (text) return text.ToString(); } }
-
-        public static ChildRun Start(string dll, string db, string root, string tables)
-        {
-            var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-            var info = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (var arg in new[] { dll, db, root, tables, "20" }) info.ArgumentList.Add(arg);
-            var run = new ChildRun { Process = new Process { StartInfo = info } };
-            run.Process.OutputDataReceived += (_, e) => run.Line(e.Data);
-            run.Process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (run.text) run.text.AppendLine("stderr: " + e.Data); };
-            run.Process.Start();
-            run.Process.BeginOutputReadLine();
-            run.Process.BeginErrorReadLine();
-            return run;
-        }
-
-        void Line(string? line)
-        {
-            if (line == null) return;
-            if (line.StartsWith("saved ", StringComparison.Ordinal))
-            {
-                Volatile.Write(ref lastSaved, int.Parse(line[6..]));
-                return;
-            }
-            lock (text) text.AppendLine(line);
-            if (line.StartsWith("open ", StringComparison.Ordinal))
-            {
-                OpenedAt = int.Parse(line[5..]);
-                Opened.Set();
-            }
-        }
-
-        public void Kill()
-        {
-            try { if (!Process.HasExited) Process.Kill(); } catch (InvalidOperationException) { }
-            // Let the reader threads drain what the child wrote before it died.
-            if (Process.WaitForExit(30_000)) Process.WaitForExit();
-        }
-
-        public void Dispose()
-        {
-            Kill();
-            Process.Dispose();
-            Opened.Dispose();
-        }
-    }
+    /// <summary>A child that runs save passes on <paramref name="db"/> and the files under <paramref name="root"/> for 20 seconds.</summary>
+    internal static CrashChild StartChild(string db, string root, string tables) =>
+        CrashChild.Start(CrashChild.Beside("SaveCrashChild.dll"), db, root, tables, "20");
 }

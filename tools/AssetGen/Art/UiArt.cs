@@ -47,12 +47,25 @@ public static class UiArt
         if (state != "disabled") Gloss(c, 70, 22 + dy, 50, 7, 0.45f);
     });
 
-    public static byte[] Tab(bool on) => Pic.Draw(160, 72, c =>
+    /// <summary>
+    /// A tab or segmented button: "on" is light paper with a berry band along its top edge,
+    /// clear of the label; "off" is tan for dark labels; "wood" is brown for light labels.
+    /// </summary>
+    public static byte[] Tab(string kind) => Pic.Draw(160, 72, c =>
     {
-        var col = on ? PaperCol : Dark(PaperEdge, 0.05f);
+        bool on = kind == "on";
+        var col = kind switch { "on" => PaperCol, "wood" => Wood, _ => Dark(PaperEdge, 0.05f) };
         using var p = new SKPath(); p.MoveTo(6, 72); p.LineTo(6, 30); p.QuadTo(6, 6, 30, 6); p.LineTo(130, 6); p.QuadTo(154, 6, 154, 30); p.LineTo(154, 72);
-        Shape(c, p, col, 4.5f, on ? 0.04f : 0.12f, Dark(PaperEdge, 0.35f));
-        if (on) Line(c, 40, 16, 120, 16, A(Berry, 0.8f), 5);
+        Shape(c, p, col, 0, on ? 0.04f : 0.12f);
+        if (on)
+        {
+            c.Save();
+            c.ClipPath(p, antialias: true);
+            using (var band = FillPaint(Berry)) c.DrawRect(0, 0, 160, 14, band);
+            c.Restore();
+        }
+        using var rim = StrokePaint(kind == "wood" ? Outline(Wood) : Dark(PaperEdge, 0.35f), 4.5f);
+        c.DrawPath(p, rim);
     });
 
     public static byte[] SliderBg() => Pic.Draw(128, 32, c => { using var p = RoundRect(4, 6, 120, 20, 10); Shape(c, p, Dark(PaperEdge, 0.05f), 3.5f, -0.15f); });

@@ -9,7 +9,9 @@ public interface IDateClock
 /// <summary>The machine's clock.</summary>
 public sealed class SystemDateClock : IDateClock
 {
+#pragma warning disable RS0030 // the game's real clock
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that only moves when told to.</summary>

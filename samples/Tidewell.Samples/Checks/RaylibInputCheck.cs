@@ -4,7 +4,7 @@ using Tidewell.Engine.Inputs;
 using Tidewell.Engine.Rendering;
 using Color = Tidewell.Engine.Rendering.Color;
 
-namespace Tidewell.Engine.Raylib;
+namespace Tidewell.Samples.Checks;
 
 using Raylib = Raylib_cs.Raylib;
 

@@ -3,7 +3,7 @@ using Tidewell.Engine.Rendering;
 using Tidewell.Engine.UI;
 using Tidewell.Engine.UI.Widgets;
 
-namespace Tidewell.Engine.UI.Gallery;
+namespace Tidewell.Samples.Gallery;
 
 /// <summary>
 /// Drives the interface gallery: fills the card grid from its first card, shows what the
@@ -28,7 +28,7 @@ public sealed class GalleryController : Behaviour
     int _clicks;
     static readonly string[] FishNames = ["Carp", "Perch", "Trout", "Pike", "Bream", "Koi", "Eel", "Goby", "Smelt", "Dace"];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         FillCards();
         CountButton?.OnClick.AddListener(() => { _clicks++; Say($"Clicked {_clicks} time{(_clicks == 1 ? "" : "s")}"); });
@@ -86,7 +86,7 @@ public sealed class GalleryController : Behaviour
         return new Color(0.55f + 0.4f * r, 0.55f + 0.4f * g, 0.55f + 0.4f * b);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Scroll == null || AutoScrollPeriod <= 0) return;
         float t = (float)(Time.UnscaledTime % (2 * AutoScrollPeriod)) / AutoScrollPeriod;

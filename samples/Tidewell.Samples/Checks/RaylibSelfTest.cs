@@ -3,7 +3,7 @@ using Tidewell.Engine.Backends;
 using Tidewell.Engine.Inputs;
 using Tidewell.Engine.Rendering;
 
-namespace Tidewell.Engine.Raylib;
+namespace Tidewell.Samples.Checks;
 
 /// <summary>
 /// A short windowed check of the drawing backend: opens a window, draws shapes, textures from

@@ -4,7 +4,7 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Tidewell.Engine.Raylib;
+namespace Tidewell.Samples.Checks;
 
 using Raylib = Raylib_cs.Raylib;
 
