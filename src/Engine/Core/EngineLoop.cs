@@ -252,6 +252,7 @@ public sealed class EngineLoop : IDisposable
         int w = Backend.ScreenWidth, h = Backend.ScreenHeight;
         bool resized = w != _lastWidth || h != _lastHeight;
         _lastWidth = w; _lastHeight = h;
+        foreach (var cam in Camera.EnabledCameras) cam.PrepareFrame(); // sprites' looks hold where they land through them
         long print = Redraw.Fingerprint();
         for (int i = 0; i < _passes.Count; i++)
         {

@@ -89,6 +89,7 @@ public class Transform : Component, IEnumerable<Transform>
             _localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
         }
         MarkDirty();
+        Rendering.Redraw.Request(); // a new parent can change more than where things land
         OnParentChanged();
         if (!go.IsPrototype)
         {
@@ -288,9 +289,22 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _worldDirty = true;
         _version++;
-        Rendering.Redraw.Request();
+        if (!PlacementShowsInLook()) Rendering.Redraw.Request();
         foreach (var c in ChildList) c.MarkDirty();
         OnTransformChanged();
+    }
+
+    /// <summary>
+    /// True when every thing on this object that draws with its placement is a sprite, whose look
+    /// holds its corners rounded to whole pixels: a move then draws a frame only once it shows.
+    /// Interface rectangles, cameras and every other drawing component ask for a frame on any move.
+    /// </summary>
+    bool PlacementShowsInLook()
+    {
+        if (GetType() != typeof(Transform)) return false;
+        foreach (var c in GameObject.Components)
+            if (c is Rendering.IDrawState && c is not Rendering.SpriteRenderer) return false;
+        return true;
     }
 
     /// <summary>Called after this transform or a parent moved.</summary>

@@ -18,7 +18,17 @@ public sealed class SpriteRenderer : Renderer
         hash.Add(Color.ToBytes()); // a tint drifting by less than a colour step draws the same picture
         hash.Add(FlipX);
         hash.Add(FlipY);
+        // Where it lands, to the whole pixel, through every camera that draws it: a move smaller
+        // than that rasterises the same pixels.
+        foreach (var cam in Camera.EnabledCameras)
+        {
+            if ((cam.CullingMask & (1 << (GameObject.Layer & 31))) == 0) continue;
+            if (!Corners(cam, out var tl, out var tr, out var br, out var bl)) continue;
+            hash.Add(Whole(tl)); hash.Add(Whole(tr)); hash.Add(Whole(br)); hash.Add(Whole(bl));
+        }
     }
+
+    static (int, int) Whole(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
     protected internal override void Draw(IGraphics g, Camera camera)
     {

@@ -152,17 +152,11 @@ public sealed partial class WorldRenderer
             return true;
         }
         if (r is not SpriteRenderer sr) return false;
-        try { sr.AddDrawState(ref h); }
+        try { sr.AddDrawState(ref h); } // its state holds where it lands, to the whole pixel
         catch (Exception) { return false; }
-        if (sr.Corners(cam, out var tl, out var tr, out var br, out var bl))
-        {
-            h.Add(Whole(tl)); h.Add(Whole(tr)); h.Add(Whole(br)); h.Add(Whole(bl));
-        }
         look = h.ToHashCode();
         return true;
     }
-
-    static (int, int) Whole(Vector2 p) => ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
 
     /// <summary>Pixels the first <paramref name="count"/> renderers paint (overlaps counted twice).</summary>
     float CoveredArea(Camera cam, int count)

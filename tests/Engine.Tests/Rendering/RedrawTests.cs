@@ -102,6 +102,40 @@ public class RedrawTests : IDisposable
         Assert.Equal(frames, DrawnAfter(() => _fish.Color = new Color((100 + bytes) / 255, 100 / 255f, 100 / 255f, 1)));
     }
 
+    public static TheoryData<string, float, int> Moves => new()
+    {
+        { "sprite", 0.3f, 0 }, { "sprite", 0.7f, 1 }, { "sprite", -0.7f, 1 },
+        { "parent", 0.3f, 0 }, { "parent", 0.7f, 1 },
+        { "turn", 0.02f, 0 }, { "turn", 10f, 1 },
+        { "steps", 0.2f, 1 }, // three steps of a fifth of a pixel add up to one that shows
+        { "interface", 0.3f, 1 }, { "camera", 0.3f, 1 }, // these ask for a frame on any move
+    };
+
+    /// <summary>A move by <paramref name="pixels"/> (or a turn by that many degrees) of a 10-pixel sprite whose corners sit on whole pixels.</summary>
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_move_draws_a_frame_only_once_a_drawn_corner_moves_by_a_whole_pixel(string what, float pixels, int frames)
+    {
+        float upp = Camera.Main!.UnitsPerPixel;
+        var rig = new GameObject("Rig");
+        var fin = new GameObject("Fin").AddComponent<SpriteRenderer>();
+        fin.Sprite = new Sprite(Texture2D.Solid(10, 10, Color.White, "fin"), new RectF(0, 0, 10, 10), new Vector2(0.5f, 0.5f), pixelsPerUnit: 1 / upp);
+        fin.Transform.SetParent(rig.Transform, false);
+        _host.Step(2);
+        var step = new Vector3(pixels * upp, 0, 0);
+        Action move = what switch
+        {
+            "sprite" => () => fin.Transform.LocalPosition += step,
+            "parent" => () => rig.Transform.LocalPosition += step,
+            "turn" => () => fin.Transform.LocalEulerAngles = new Vector3(0, 0, pixels),
+            "steps" => () => { for (int i = 0; i < 3; i++) { fin.Transform.LocalPosition += step; _host.Step(); } },
+            "camera" => () => Camera.Main!.Transform.LocalPosition += step,
+            "interface" => () => _button.RectTransform.AnchoredPosition += new Vector2(pixels, 0),
+            _ => throw new ArgumentException(what),
+        };
+        Assert.Equal(frames, DrawnAfter(move));
+    }
+
     [Fact]
     public void A_canvas_group_fade_and_a_text_change_are_seen_on_their_own()
     {
