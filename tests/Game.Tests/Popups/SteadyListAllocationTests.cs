@@ -1,5 +1,5 @@
-using System.Numerics;
 using Tidewell.Engine;
+using Tidewell.GameTests.Framework;
 
 namespace Tidewell.GameTests.Popups;
 
@@ -9,14 +9,7 @@ namespace Tidewell.GameTests.Popups;
 /// </summary>
 public sealed class SteadyListAllocationTests : IDisposable
 {
-    sealed class NoGlyphs : IFontGraphics, IMaterialGraphics
-    {
-        public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold) { }
-        public void PrepareFrame() { }
-        public void BeginMaterial(UiMaterial material) { }
-        public void EndMaterial() { }
-    }
-
+    readonly WindowLikeGlyphs _glyphs = new();
     readonly HeadlessHost _host;
     readonly LogCapture _log;
     readonly ScrollRect _scroll;
@@ -25,9 +18,6 @@ public sealed class SteadyListAllocationTests : IDisposable
 
     public SteadyListAllocationTests()
     {
-        var glyphs = new NoGlyphs();
-        UiGraphics.FontProvider = _ => glyphs;
-        UiGraphics.MaterialProvider = _ => glyphs;
         ComponentTypes.Register(typeof(Tidewell.Demo.PopupDemoDirector).Assembly);
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
         _log = Log.Capture();
@@ -48,8 +38,7 @@ public sealed class SteadyListAllocationTests : IDisposable
     {
         _host.Dispose();
         _log.Dispose();
-        UiGraphics.FontProvider = null;
-        UiGraphics.MaterialProvider = null;
+        _glyphs.Dispose();
     }
 
     /// <summary>Bytes allocated over the frames while the list goes to each place in turn.</summary>

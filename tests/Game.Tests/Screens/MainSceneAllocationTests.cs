@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tidewell.Engine;
 using Tidewell.GameTests.Framework;
 
@@ -8,40 +7,22 @@ namespace Tidewell.GameTests.Screens;
 [Collection(FrameworkStatics.Name)]
 public sealed class MainSceneAllocationTests
 {
-    sealed class NoGlyphs : IFontGraphics, IMaterialGraphics
-    {
-        public void DrawGlyph(FontFace face, int codepoint, Vector2 baselineLeft, float emPixels, Color color, bool bold) { }
-        public void PrepareFrame() { }
-        public void BeginMaterial(UiMaterial material) { }
-        public void EndMaterial() { }
-    }
-
     [Fact]
     public void Main_scene_frames_allocate_little_once_settled()
     {
-        var glyphs = new NoGlyphs();
-        UiGraphics.FontProvider = _ => glyphs;
-        UiGraphics.MaterialProvider = _ => glyphs;
-        try
-        {
-            using var w = new TitleWorld();
-            Assert.True(w.StepUntilTitle());
-            Main.model.guideModel?.completedGuides.AddRange([9801, 9803]);
-            w.Login!.OnClickBtnStart();
-            Assert.True(w.Host.StepUntil(() => w.ActiveScene == "Main", 600));
-            w.Host.Step(900);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 2400; i++) { Redraw.Request(); w.Host.Step(); }
-            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 2400;
-            // Forty seconds of fishing: what is left is made when a step of the cycle begins (its
-            // waits and tweens), not frame by frame. Animated colours, camera lookups, particle
-            // bursts and the physics step's copies once made over 4 KB a frame.
-            Assert.True(perFrame < 1024, $"{perFrame} bytes a frame");
-        }
-        finally
-        {
-            UiGraphics.FontProvider = null;
-            UiGraphics.MaterialProvider = null;
-        }
+        using var glyphs = new WindowLikeGlyphs();
+        using var w = new TitleWorld();
+        Assert.True(w.StepUntilTitle());
+        Main.model.guideModel?.completedGuides.AddRange([9801, 9803]);
+        w.Login!.OnClickBtnStart();
+        Assert.True(w.Host.StepUntil(() => w.ActiveScene == "Main", 600));
+        w.Host.Step(900);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2400; i++) { Redraw.Request(); w.Host.Step(); }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 2400;
+        // Forty seconds of fishing: what is left is made when a step of the cycle begins (its
+        // waits and tweens), not frame by frame. Animated colours, camera lookups, particle
+        // bursts and the physics step's copies once made over 4 KB a frame.
+        Assert.True(perFrame < 1024, $"{perFrame} bytes a frame");
     }
 }
