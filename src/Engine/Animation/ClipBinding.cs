@@ -131,10 +131,10 @@ internal sealed class ClipBinding
                 case Kind.Color:
                 case Kind.Alpha:
                 {
-                    if (b.Component is not { IsDestroyed: false } comp || Get(b.Member!, comp) is not Color col) break;
+                    if (b.Component is not { IsDestroyed: false } comp || !TryGetColor(b.Member!, comp, out var col)) break;
                     float v = c.Evaluate(time);
                     switch (b.Axis) { case 0: col.r = v; break; case 1: col.g = v; break; case 2: col.b = v; break; default: col.a = v; break; }
-                    Set(b.Member!, comp, col);
+                    SetColor(b.Member!, comp, col);
                     break;
                 }
                 case Kind.Sprite:
@@ -164,6 +164,30 @@ internal sealed class ClipBinding
                 }
             }
         }
+    }
+
+    // The colour fields of pictures and sprites are read and written as they are; going through
+    // reflection would box the colour twice a frame for every animated colour.
+    static readonly FieldInfo GraphicColor = typeof(UI.Graphic).GetField(nameof(UI.Graphic.Color))!;
+    static readonly FieldInfo SpriteColor = typeof(SpriteRenderer).GetField(nameof(SpriteRenderer.Color))!;
+
+    /// <summary>The same field, whichever type it was looked up through.</summary>
+    static bool Is(MemberInfo m, FieldInfo field) => m is FieldInfo f && f.FieldHandle.Equals(field.FieldHandle);
+
+    static bool TryGetColor(MemberInfo m, Component comp, out Color col)
+    {
+        if (Is(m, GraphicColor) && comp is UI.Graphic g) { col = g.Color; return true; }
+        if (Is(m, SpriteColor) && comp is SpriteRenderer r) { col = r.Color; return true; }
+        if (Get(m, comp) is Color c) { col = c; return true; }
+        col = default;
+        return false;
+    }
+
+    static void SetColor(MemberInfo m, Component comp, Color col)
+    {
+        if (Is(m, GraphicColor) && comp is UI.Graphic g) g.Color = col;
+        else if (Is(m, SpriteColor) && comp is SpriteRenderer r) r.Color = col;
+        else Set(m, comp, col);
     }
 
     static Vector3 With(Vector3 v, int axis, float value) => axis switch

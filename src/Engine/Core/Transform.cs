@@ -152,17 +152,26 @@ public class Transform : Component, IEnumerable<Transform>
     {
         if (string.IsNullOrEmpty(path)) return this;
         Transform? t = this;
-        foreach (var part in path.Split('/'))
+        // Walks the path's parts in place: items are looked up by path while they are bound,
+        // frame after frame, so splitting the string would be garbage every time.
+        var rest = path.AsSpan();
+        while (true)
         {
-            if (part.Length == 0 || part == ".") continue;
-            if (part == "..") { t = t!._parent; if (t == null) return null; continue; }
-            Transform? next = null;
-            foreach (var c in t!.ChildList)
-                if (c.GameObject.Name == part) { next = c; break; }
-            if (next == null) return null;
-            t = next;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            if (part.Length == 0 || part is ".") { }
+            else if (part is "..") { t = t!._parent; if (t == null) return null; }
+            else
+            {
+                Transform? next = null;
+                foreach (var c in t!.ChildList)
+                    if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
+                if (next == null) return null;
+                t = next;
+            }
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>The child path from <paramref name="root"/> down to this transform.</summary>

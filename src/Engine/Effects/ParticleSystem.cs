@@ -195,7 +195,10 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Fires the bursts whose time lies in (from, to].</summary>
     void FireBursts(float from, float to)
     {
-        var ordered = Bursts.OrderBy(b => b.Time).ToList();
+        // Called every frame: nothing is left to fire once the bursts are through, and bursts
+        // listed in time order (the usual case) need no sorted copy.
+        if (_nextBurst >= Bursts.Count) return;
+        var ordered = InTimeOrder(Bursts) ? Bursts : Bursts.OrderBy(b => b.Time).ToList();
         for (int i = _nextBurst; i < ordered.Count; i++)
         {
             var b = ordered[i];
@@ -203,6 +206,12 @@ public sealed class ParticleSystem : Renderer
             if (b.Time > from || (from < 0 && b.Time <= 0)) for (int k = 0; k < b.Count; k++) Spawn();
             _nextBurst = i + 1;
         }
+    }
+
+    static bool InTimeOrder(List<ParticleBurst> bursts)
+    {
+        for (int i = 1; i < bursts.Count; i++) if (bursts[i].Time < bursts[i - 1].Time) return false;
+        return true;
     }
 
     float Range(Vector2 r) => r.X == r.Y ? r.X : r.X + (float)Rng.NextDouble() * (r.Y - r.X);

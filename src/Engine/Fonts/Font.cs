@@ -98,7 +98,7 @@ public sealed class Font
             // Line breaks and other controls take the first face: they must not make the chain look further.
             if (codepoint >= 0x20 && codepoint is < 0x7F or >= 0xA0)
             {
-                int k = _faces.FindIndex(f => f.HasGlyph(codepoint));
+                int k = FirstFaceWith(codepoint);
                 while (k < 0 && LookUpNext())
                     if (_faces[^1].HasGlyph(codepoint)) k = _faces.Count - 1;
                 if (k > 0) i = k;
@@ -113,11 +113,22 @@ public sealed class Font
     {
         lock (_lock)
         {
-            if (_faces.Any(f => f.HasGlyph(codepoint))) return true;
+            if (FirstFaceWith(codepoint) >= 0) return true;
             while (LookUpNext())
                 if (_faces[^1].HasGlyph(codepoint)) return true;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The first face read so far that draws the character, or -1. A plain loop: a lambda here
+    /// would capture the parameter and cost an allocation on every call, the cached ones included.
+    /// </summary>
+    int FirstFaceWith(int codepoint)
+    {
+        for (int k = 0; k < _faces.Count; k++)
+            if (_faces[k].HasGlyph(codepoint)) return k;
+        return -1;
     }
 
     /// <summary>Looks up families until one more face is read; false when none is left.</summary>

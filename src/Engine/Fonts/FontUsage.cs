@@ -23,8 +23,14 @@ public static class FontUsage
     /// <summary>Notes every character of a text against the faces its font would use.</summary>
     public static void NoteText(Font font, string text, bool rich)
     {
-        foreach (var cp in TextLayout.Codepoints(text, rich))
-            if (cp > ' ') Note(font.FaceFor(cp), cp);
+        if (RichText.IsPlain(text, rich)) NoteRun(font, text);
+        else foreach (var run in RichText.Parse(text, rich)) NoteRun(font, run.Text);
+    }
+
+    static void NoteRun(Font font, string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value > ' ') Note(font.FaceFor(r.Value), r.Value);
     }
 
     public static int[] CodepointsOf(FontFace face)

@@ -22,7 +22,7 @@ public static class RichText
     {
         var runs = new List<TextRun>();
         if (string.IsNullOrEmpty(text)) return runs;
-        if (!rich || text.IndexOf('<') < 0) { runs.Add(new TextRun(text, null, null, false)); return runs; }
+        if (IsPlain(text, rich)) { runs.Add(new TextRun(text, null, null, false)); return runs; }
 
         var stack = new List<(Kind kind, Color color, float size)>();
         var sb = new System.Text.StringBuilder();
@@ -78,6 +78,9 @@ public static class RichText
         Flush();
         return runs;
     }
+
+    /// <summary>True when the text holds no tag to read, so it is one plain run as it stands.</summary>
+    public static bool IsPlain(string text, bool rich) => !rich || text.IndexOf('<') < 0;
 
     /// <summary>The text as it shows, without the tags that were read.</summary>
     public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));

@@ -83,41 +83,54 @@ public sealed class TextLayout
     public static TextLayout GenerateBestFit(string text, in TextSettings s, int minSize, int maxSize)
     {
         if (maxSize < minSize) maxSize = minSize;
-        var settings = s;
-        TextLayout At(int size) { settings.FontSize = size; return Place(Itemize(text, settings), settings, size); }
-        var best = At(maxSize);
+        var best = GenerateAt(text, s, maxSize);
         if (best.Fits || minSize == maxSize) return best;
         int lo = minSize, hi = maxSize - 1;
         TextLayout? found = null;
         while (lo <= hi)
         {
             int mid = (lo + hi + 1) / 2;
-            var l = At(mid);
+            var l = GenerateAt(text, s, mid);
             if (l.Fits) { found = l; lo = mid + 1; }
             else hi = mid - 1;
         }
-        return found ?? At(minSize);
+        return found ?? GenerateAt(text, s, minSize);
     }
+
+    static TextLayout GenerateAt(string text, TextSettings s, int size)
+    {
+        s.FontSize = size;
+        return Place(Itemize(text, s), s, size);
+    }
+
+    // Scratch lists for one layout at a time: the items and lines are read while placing and
+    // never kept, so a text laid out again allocates only its result.
+    [ThreadStatic] static List<Item>? _items;
+    [ThreadStatic] static List<Line>? _lines;
 
     static List<Item> Itemize(string text, in TextSettings s)
     {
-        var items = new List<Item>();
+        var items = _items ??= new List<Item>();
+        items.Clear();
         if (string.IsNullOrEmpty(text)) return items;
         var font = s.Font ?? Font.Default;
-        foreach (var run in RichText.Parse(text, s.RichText))
-        {
-            float size = run.Size ?? s.FontSize;
-            bool bold = run.Bold || s.Bold;
-            foreach (var rune in run.Text.EnumerateRunes())
-            {
-                int cp = rune.Value;
-                var face = font.FaceFor(cp);
-                float adv = cp is '\n' or '\r' ? 0 : face.Advance(cp, size);
-                if (bold) adv += size * 0.04f;
-                items.Add(new Item { Cp = cp, Units = rune.Utf16SequenceLength, Advance = adv, Size = size, Color = run.Color, Bold = bold, Face = face });
-            }
-        }
+        if (RichText.IsPlain(text, s.RichText)) AddRun(items, font, new TextRun(text, null, null, false), s);
+        else foreach (var run in RichText.Parse(text, s.RichText)) AddRun(items, font, run, s);
         return items;
+    }
+
+    static void AddRun(List<Item> items, Font font, in TextRun run, in TextSettings s)
+    {
+        float size = run.Size ?? s.FontSize;
+        bool bold = run.Bold || s.Bold;
+        foreach (var rune in run.Text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            var face = font.FaceFor(cp);
+            float adv = cp is '\n' or '\r' ? 0 : face.Advance(cp, size);
+            if (bold) adv += size * 0.04f;
+            items.Add(new Item { Cp = cp, Units = rune.Utf16SequenceLength, Advance = adv, Size = size, Color = run.Color, Bold = bold, Face = face });
+        }
     }
 
     static TextLayout Place(List<Item> items, in TextSettings s, float baseSize)
@@ -131,7 +144,9 @@ public sealed class TextLayout
         foreach (var it in items) result.CharacterCount += it.Units;
 
         // Break into lines.
-        var lines = new List<Line>();
+        var lines = _lines ??= new List<Line>();
+        lines.Clear();
+        result.Glyphs.Capacity = items.Count;
         int start = 0;
         while (start <= items.Count)
         {
@@ -241,12 +256,5 @@ public sealed class TextLayout
     {
         s.VerticalOverflow = VerticalWrapMode.Overflow;
         return Generate(text, s).TotalHeight;
-    }
-
-    /// <summary>The distinct characters of a text (tags excluded), for building glyph atlases ahead of drawing.</summary>
-    public static IEnumerable<int> Codepoints(string text, bool rich)
-    {
-        foreach (var run in RichText.Parse(text, rich))
-            foreach (var r in run.Text.EnumerateRunes()) yield return r.Value;
     }
 }

@@ -19,6 +19,8 @@ internal sealed class PhysicsWorld2D
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _colliders = new();
     readonly Dictionary<(Collider2D, Collider2D), Pair> _pairs = new();
+    List<Collider2D>? _colliderScratch = new();
+    List<KeyValuePair<(Collider2D, Collider2D), Pair>>? _pairScratch = new();
     readonly List<Event> _events = new();
     bool _stepping;
 
@@ -195,7 +197,12 @@ internal sealed class PhysicsWorld2D
             rb.FrozenPosition = new NVec(m.M41, m.M42);
             rb.SeenVersion = t.Version;
         }
-        foreach (var c in _colliders.ToArray())
+        // A copy, as attaching may change the list, but a kept one: this runs every step.
+        var colliders = _colliderScratch ?? new List<Collider2D>();
+        _colliderScratch = null;
+        colliders.Clear();
+        colliders.AddRange(_colliders);
+        foreach (var c in colliders)
         {
             var t = c.Transform;
             if (c.Body == null || t.Version == c.SeenVersion) continue;
@@ -210,6 +217,8 @@ internal sealed class PhysicsWorld2D
             else if (!Near(BodySpaceOf(cm, c.Body), c.BodySpace)) Attach(c);
             c.SeenVersion = t.Version;
         }
+        colliders.Clear();
+        _colliderScratch = colliders;
     }
 
     /// <summary>Bodies resting on a static body that was moved must notice.</summary>
@@ -361,13 +370,20 @@ internal sealed class PhysicsWorld2D
         var batch = _events.ToArray();
         _events.Clear();
         foreach (var e in batch) Send(e);
-        foreach (var (key, pair) in _pairs.ToArray())
+        // A copy, as behaviours may end contacts while they hear of them; kept for the next step.
+        var pairs = _pairScratch ?? new List<KeyValuePair<(Collider2D, Collider2D), Pair>>();
+        _pairScratch = null;
+        pairs.Clear();
+        pairs.AddRange(_pairs);
+        foreach (var (key, pair) in pairs)
         {
             if (pair.Fresh) { pair.Fresh = false; continue; }
             var (a, b) = key;
             if (a.Body?.Awake == false && b.Body?.Awake == false) continue;
             Send(new Event(Phase.Stay, a, b, pair.Trigger, RelativeVelocity(a, b), []));
         }
+        pairs.Clear();
+        _pairScratch = pairs;
     }
 
     static NVec RelativeVelocity(Collider2D a, Collider2D b) =>

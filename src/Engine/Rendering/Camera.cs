@@ -47,7 +47,12 @@ public sealed class Camera : Behaviour, IDrawState
     public static IReadOnlyList<Camera> AllCameras => EnabledCameras;
 
     /// <summary>The enabled camera whose object has this name (e.g. "UICamera").</summary>
-    public static Camera? FindByName(string name) => EnabledCameras.FirstOrDefault(c => c.Name == name);
+    public static Camera? FindByName(string name)
+    {
+        // Canvases ask this every frame: a loop, not a lambda capturing the name.
+        foreach (var c in EnabledCameras) if (c.Name == name) return c;
+        return null;
+    }
 
     public static int ScreenWidth => EngineLoop.Current?.Backend.ScreenWidth ?? 1280;
     public static int ScreenHeight => EngineLoop.Current?.Backend.ScreenHeight ?? 720;

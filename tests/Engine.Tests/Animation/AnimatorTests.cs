@@ -150,6 +150,7 @@ public class AnimatorTests : IDisposable
         { "length": 1, "loop": false, "curves": [
           { "path": "Eye", "component": "SpriteRenderer", "property": "sprite", "keys": [ { "t": 0, "sprite": "Assets/Images/a.png" }, { "t": 0.5, "sprite": "Assets/Images/b.png" } ] },
           { "path": "Eye", "component": "SpriteRenderer", "property": "color.a", "keys": [ { "t": 0, "v": 1, "interp": "constant" }, { "t": 1, "v": 0 } ] },
+          { "path": "Badge", "component": "Image", "property": "color.r", "keys": [ { "t": 0, "v": 1, "interp": "linear" }, { "t": 1, "v": 0 } ] },
           { "path": "Tear", "property": "active", "keys": [ { "t": 0, "v": 0 }, { "t": 0.7, "v": 1 } ] },
           { "path": "", "component": "Tidewell.EngineTests.Animation.AnimatorTests+Gauge", "property": "float:Level", "keys": [ { "t": 0, "v": 0, "interp": "linear" }, { "t": 1, "v": 10 } ] },
           { "path": "Eye", "property": "position.y", "keys": [ { "t": 0, "v": 0, "interp": "ease" }, { "t": 1, "v": 2 } ] } ] }
@@ -160,6 +161,9 @@ public class AnimatorTests : IDisposable
         var sr = eye.AddComponent<SpriteRenderer>();
         var tear = new GameObject("Tear");
         tear.Transform.SetParent(root.Transform);
+        var badge = new GameObject("Badge");
+        badge.Transform.SetParent(root.Transform);
+        var image = badge.AddComponent<Image>();
         var gauge = root.AddComponent<Gauge>();
         var player = root.AddComponent<ClipPlayer>();
         player.Clips.Add(Resources.Load<AnimationClip>("Assets/Anim/Blink.anim")!);
@@ -173,6 +177,8 @@ public class AnimatorTests : IDisposable
         Assert.Equal(1f, sr.Color.a); // constant key holds until the next key
         Assert.False(tear.ActiveSelf);
         Assert.Equal(6f, gauge.Level, 2);
+        Assert.Equal(0.4f, image.Color.r, 2); // a picture's colour, looked up through its own type
+        Assert.Equal(1f, image.Color.g);
         Assert.Equal(2 * (0.36f * (3 - 1.2f)), eye.Transform.LocalPosition.Y, 2);
         _host.Step(5);
         Assert.True(tear.ActiveSelf);

@@ -8,14 +8,17 @@ namespace Tidewell.Engine.UI.Events;
 public class UIEvent : ICloneable
 {
     readonly List<Action> _listeners = new();
-    public void AddListener(Action listener) => _listeners.Add(listener);
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    // The listeners as they were when last called; a change makes a new one, so a listener
+    // added or removed while the event runs changes the next call, not this one.
+    Action[]? _calling;
+    public void AddListener(Action listener) { _listeners.Add(listener); _calling = null; }
+    public void RemoveListener(Action listener) { if (_listeners.Remove(listener)) _calling = null; }
+    public void RemoveAllListeners() { _listeners.Clear(); _calling = null; }
     public int ListenerCount => _listeners.Count;
 
     public void Invoke()
     {
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _calling ??= _listeners.ToArray())
         {
             try { l(); }
             catch (Exception e) { Log.Exception(e, "interface event listener"); }
@@ -29,14 +32,17 @@ public class UIEvent : ICloneable
 public class UIEvent<T> : ICloneable
 {
     readonly List<Action<T>> _listeners = new();
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-    public void RemoveAllListeners() => _listeners.Clear();
+    // The listeners as they were when last called; a change makes a new one, so a listener
+    // added or removed while the event runs changes the next call, not this one.
+    Action<T>[]? _calling;
+    public void AddListener(Action<T> listener) { _listeners.Add(listener); _calling = null; }
+    public void RemoveListener(Action<T> listener) { if (_listeners.Remove(listener)) _calling = null; }
+    public void RemoveAllListeners() { _listeners.Clear(); _calling = null; }
     public int ListenerCount => _listeners.Count;
 
     public void Invoke(T value)
     {
-        foreach (var l in _listeners.ToArray())
+        foreach (var l in _calling ??= _listeners.ToArray())
         {
             try { l(value); }
             catch (Exception e) { Log.Exception(e, "interface event listener"); }

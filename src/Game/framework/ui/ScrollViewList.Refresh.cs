@@ -135,8 +135,10 @@ public partial class ScrollViewList
         if (content == null || n == 0) return;
         int d = Math.Max(GetStartLine(), 1);
         int step = (Lines + 2) * Cross;
-        var passedBefore = new List<int>();
-        var passedAfter = new List<int>();
+        var passedBefore = _passedBefore;
+        var passedAfter = _passedAfter;
+        passedBefore.Clear();
+        passedAfter.Clear();
         foreach (int c in itemDic.Keys)
         {
             int r = c / Cross;
@@ -146,6 +148,9 @@ public partial class ScrollViewList
         foreach (int c in passedBefore) Recycle(c, c + step, c / Cross + Lines + 2);
         foreach (int c in passedAfter) Recycle(c, c - step, c / Cross - (Lines + 2));
     }
+
+    // Kept between scroll steps so a scrolling list allocates nothing once its items exist.
+    readonly List<int> _passedBefore = new(), _passedAfter = new();
 
     void Recycle(int from, int to, int line)
     {
