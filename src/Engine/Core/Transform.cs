@@ -311,7 +311,7 @@ public class Transform : Component, IEnumerable<Transform>
     bool PlacementShowsInLook()
     {
         if (GetType() != typeof(Transform)) return false;
-        foreach (var c in GameObject.Components)
+        foreach (var c in GameObject.ComponentList) // the list itself: its enumerator is a struct, so a move allocates nothing
             if (c is Rendering.IDrawState && c is not Rendering.SpriteRenderer) return false;
         return true;
     }
