@@ -16,6 +16,7 @@ public class RealDatabaseTests(ITestOutputHelper output)
     {
         Resources.Folder = new ResourceFolder(Resources.DefaultRoot());
         ComponentTypes.Register(typeof(AssetManager).Assembly); // the game's components, as the game registers them
+        AADatabase.RegisterLoader(); // as the asset system's start does, so no test relies on an earlier one having started it
         BuildScenes.Apply();
         var host = HeadlessHost.Start();
         Addressables.Reset();
