@@ -26,13 +26,7 @@ public static class RaylibBaseline
     /// </summary>
     public static int Run(int width, int height, int framesPerSecond, double seconds, Action? onFrame, bool drawScene, bool pollOnly)
     {
-        if (!RaylibBackend.HasDisplay()) throw new InvalidOperationException("no display for the baseline window");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, "Tidewell baseline");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the baseline window did not open");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(framesPerSecond);
+        OpenWindow(width, height, framesPerSecond);
 
         RlTexture sky = default, water = default, fish = default;
         if (drawScene)
@@ -78,12 +72,8 @@ public static class RaylibBaseline
         return frames;
     }
 
-    /// <summary>
-    /// The bare loop painting <paramref name="windowAreas"/> window areas a frame: whole-window
-    /// layers of a stretched, half see-through picture blended over each other, the last one cut
-    /// to the fraction left over, as a scene of the same fill would paint them.
-    /// </summary>
-    public static int RunFill(int width, int height, int framesPerSecond, double seconds, double windowAreas, Action? onFrame = null)
+    /// <summary>The bare window both loops draw in, as the game's backend would open it.</summary>
+    static void OpenWindow(int width, int height, int framesPerSecond)
     {
         if (!RaylibBackend.HasDisplay()) throw new InvalidOperationException("no display for the baseline window");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -92,6 +82,16 @@ public static class RaylibBaseline
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the baseline window did not open");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(framesPerSecond);
+    }
+
+    /// <summary>
+    /// The bare loop painting <paramref name="windowAreas"/> window areas a frame: whole-window
+    /// layers of a stretched, half see-through picture blended over each other, the last one cut
+    /// to the fraction left over, as a scene of the same fill would paint them.
+    /// </summary>
+    public static int RunFill(int width, int height, int framesPerSecond, double seconds, double windowAreas, Action? onFrame = null)
+    {
+        OpenWindow(width, height, framesPerSecond);
         var layer = Gradient(new RlColor(0x8E, 0xC3, 0xE6, 255), new RlColor(0xFC, 0xDE, 0xC4, 255));
         Raylib.SetTextureFilter(layer, TextureFilter.Bilinear);
         var clock = Stopwatch.StartNew();
