@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Tidewell.EngineTests.Rendering.TestPictures;
 using Tidewell.Engine.Backends.Headless;
 
 namespace Tidewell.EngineTests.Rendering;
@@ -51,19 +52,6 @@ public class StillSceneryTests
             try { Loop.Shutdown(); }
             finally { _gate.Dispose(); }
         }
-    }
-
-    static Texture2D Picture(int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)> at)
-    {
-        var px = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                var (r, g, b, a) = at(x, y);
-                int i = (y * w + x) * 4;
-                px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a;
-            }
-        return Texture2D.FromPixels(w, h, px, $"picture{w}x{h}");
     }
 
     static void Swim(Spot s) => s.Fish.Transform.Position += new Vector3(0.7f, 0.3f, 0);
